@@ -1,0 +1,48 @@
+namespace Engine.Diagnostics;
+
+/// <summary>Lines logged while the capture is open, in order.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> entries = [];
+    private readonly Lock gate = new();
+
+    public IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. entries];
+            }
+        }
+    }
+
+    public IReadOnlyList<string> Messages(LogLevel level) =>
+        [.. Entries.Where(e => e.Level == level).Select(e => e.Message)];
+
+    public IReadOnlyList<string> Errors => Messages(LogLevel.Error);
+
+    public IReadOnlyList<string> Warnings => Messages(LogLevel.Warning);
+
+    public IReadOnlyList<string> Infos => Messages(LogLevel.Info);
+
+    public bool Contains(LogLevel level, string message) => Entries.Any(e => e.Level == level && e.Message == message);
+
+    public void Clear()
+    {
+        lock (gate)
+        {
+            entries.Clear();
+        }
+    }
+
+    internal void Add(LogEntry entry)
+    {
+        lock (gate)
+        {
+            entries.Add(entry);
+        }
+    }
+
+    public void Dispose() => Log.Release(this);
+}

@@ -1,0 +1,43 @@
+using Engine.Storage;
+
+namespace Engine.Hosting;
+
+/// <summary>How a host sets up its runtime. Folders left empty are resolved from the environment.</summary>
+public sealed record HostOptions
+{
+    public string AppName { get; init; } = "unjam";
+
+    public string Title { get; init; } = "Unjam";
+
+    public string Version { get; init; } = "1.0.0";
+
+    /// <summary>Screen (window or virtual) size in pixels; portrait by default.</summary>
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>The per-user data folder; see <see cref="DataFolder"/> for the fallbacks.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The content folder; the "data" folder beside the executable by default.</summary>
+    public string? ContentDirectory { get; init; }
+
+    public float FixedDeltaTime { get; init; } = 0.02f;
+
+    /// <summary>Lifecycle exceptions are logged and the frame goes on; tests may ask for them to propagate.</summary>
+    public bool RethrowExceptions { get; init; }
+
+    /// <summary>Open the sound device (the window host sets it; headless runs never have one).</summary>
+    public bool UseAudioDevice { get; init; }
+
+    /// <summary>Also write the log to "log.txt" in the data folder.</summary>
+    public bool WriteLogFile { get; init; }
+
+    public string ResolvedDataDirectory => resolvedData ??= DataFolder.Resolve(AppName, DataDirectory);
+
+    public string ResolvedContentDirectory => resolvedContent ??=
+        Path.GetFullPath(string.IsNullOrWhiteSpace(ContentDirectory) ? Path.Combine(AppContext.BaseDirectory, "data") : ContentDirectory);
+
+    private string? resolvedData;
+    private string? resolvedContent;
+}

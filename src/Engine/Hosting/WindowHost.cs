@@ -1,0 +1,113 @@
+using Engine.Diagnostics;
+using Engine.Platform;
+using Raylib_cs;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// A resizable desktop window with vertical sync, real input and sound. <see cref="Run"/> owns the loop:
+/// one <see cref="Runtime.Tick"/> and one <see cref="Runtime.Render"/> per displayed frame.
+/// </summary>
+public sealed class WindowHost : Host
+{
+    private readonly List<string> screenshotRequests = [];
+    private int appliedTargetFrameRate = int.MinValue;
+    private bool focused = true;
+    private bool minimized;
+
+    public WindowHost(HostOptions options)
+        : base(CreateRuntime(options with { UseAudioDevice = true }))
+    {
+    }
+
+    private static Runtime CreateRuntime(HostOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        var runtime = new Runtime(options, new DesktopServices(), new RaylibInput()) { HasGraphicsDevice = true };
+        runtime.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        runtime.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return runtime;
+    }
+
+    /// <summary>Saves the next rendered frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => screenshotRequests.Add(Path.GetFullPath(path));
+
+    /// <summary>Runs frames until the window is closed or the game quits; afterFrame runs after each one.</summary>
+    public void Run(Action? afterFrame = null)
+    {
+        while (!Raylib.WindowShouldClose() && !Runtime.Platform.QuitRequested)
+        {
+            ApplyPlatformSettings();
+            TrackWindowState();
+            Runtime.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Runtime.Tick(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Runtime.Render();
+            TakeRequestedScreenshots();
+            Raylib.EndDrawing();
+            afterFrame?.Invoke();
+        }
+    }
+
+    private void ApplyPlatformSettings()
+    {
+        var target = Runtime.Platform.TargetFrameRate;
+        if (target != appliedTargetFrameRate)
+        {
+            appliedTargetFrameRate = target;
+            Raylib.SetTargetFPS(target > 0 ? target : 0);
+        }
+    }
+
+    private void TrackWindowState()
+    {
+        var nowFocused = Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            Runtime.BroadcastFocus(focused);
+        }
+        var nowMinimized = Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            Runtime.BroadcastPause(minimized);
+        }
+    }
+
+    private void TakeRequestedScreenshots()
+    {
+        if (screenshotRequests.Count == 0)
+        {
+            return;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            foreach (var path in screenshotRequests)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (!Raylib.ExportImage(image, path))
+                {
+                    Log.Error($"Screenshot \"{path}\" could not be written.");
+                }
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            screenshotRequests.Clear();
+        }
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// Input from a script: each queued state is the input of one frame, in order; when the queue is empty
+/// the last state holds (a held pointer stays held). Tests and the autoplay bot drive the game with it.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly Queue<InputFrame> queue = new();
+    private InputFrame current;
+    private InputFrame last;
+
+    /// <summary>Frames queued and not yet consumed.</summary>
+    public int Pending => queue.Count;
+
+    public InputFrame Poll()
+    {
+        if (queue.Count > 0)
+        {
+            current = queue.Dequeue();
+        }
+        return current;
+    }
+
+    /// <summary>Queues the state of one more frame.</summary>
+    public ScriptedInput Enqueue(InputFrame frame)
+    {
+        queue.Enqueue(frame);
+        last = frame;
+        return this;
+    }
+
+    /// <summary>The pointer goes down at position (pixels, y from the bottom).</summary>
+    public ScriptedInput Press(Vector2 position) => Enqueue(last with { PointerHeld = true, PointerPosition = position });
+
+    /// <summary>The pointer moves to position, held or not as before.</summary>
+    public ScriptedInput MoveTo(Vector2 position) => Enqueue(last with { PointerPosition = position });
+
+    public ScriptedInput Release() => Enqueue(last with { PointerHeld = false });
+
+    /// <summary>The pointer stays as it is for the given number of frames.</summary>
+    public ScriptedInput Hold(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Enqueue(last);
+        }
+        return this;
+    }
+
+    /// <summary>Press and release on the next two frames.</summary>
+    public ScriptedInput Tap(Vector2 position) => Press(position).Release();
+
+    /// <summary>Press at from, move to to in the given number of frames; the pointer stays held.</summary>
+    public ScriptedInput Drag(Vector2 from, Vector2 to, int steps = 6)
+    {
+        Press(from);
+        steps = Math.Max(1, steps);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, (float)i / steps));
+        }
+        return this;
+    }
+
+    /// <summary>A drag followed by a release.</summary>
+    public ScriptedInput Swipe(Vector2 from, Vector2 to, int steps = 6) => Drag(from, to, steps).Release();
+
+    /// <summary>The key goes down for one frame, then up.</summary>
+    public ScriptedInput PressKey(Key key)
+    {
+        Enqueue(last.WithKey(key, true));
+        return Enqueue(last.WithKey(key, false));
+    }
+
+    /// <summary>The phone's back key.</summary>
+    public ScriptedInput Back() => PressKey(Key.Escape);
+}

@@ -1,0 +1,13 @@
+namespace Engine.Platform;
+
+/// <summary>The headless host's platform: opened addresses are recorded, reachability is a switch.</summary>
+public sealed class RecordingServices : IPlatformServices
+{
+    private readonly List<string> openedUrls = [];
+
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    public bool IsNetworkReachable { get; set; } = true;
+
+    public void OpenUrl(string url) => openedUrls.Add(url);
+}

@@ -1,0 +1,146 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Objects;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// Registered scene builders and loaded scenes of a runtime. Loads and unloads requested during a frame
+/// happen at its end, after deferred destruction; outside a frame they happen at once.
+/// </summary>
+internal sealed class SceneDirector(Runtime runtime)
+{
+    public const string SurvivorSceneName = "SurviveSceneChanges";
+
+    private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
+    private readonly List<Scene> loaded = [];
+    private readonly List<(SceneOperation Operation, Action Work)> pending = [];
+    private Scene? building;
+    private Scene? untitled;
+
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public event Action<Scene>? SceneUnloaded;
+
+    public Scene SurvivorScene { get; } = new(SurvivorSceneName);
+
+    public Scene? ActiveScene { get; set; }
+
+    public IReadOnlyList<Scene> Loaded => loaded;
+
+    /// <summary>The scene new root objects join: the one being built, else the active one.</summary>
+    public Scene SceneForNewObjects => building ?? ActiveScene ?? (untitled ??= CreateUntitled());
+
+    public void Register(SceneDefinition definition) => definitions[definition.Name] = definition;
+
+    public bool IsRegistered(string name) => definitions.ContainsKey(name);
+
+    public Scene? GetScene(string name) => loaded.FirstOrDefault(s => s.Name == name);
+
+    public SceneOperation Load(string name, LoadSceneMode mode)
+    {
+        var operation = new SceneOperation(name);
+        if (!definitions.TryGetValue(name, out var definition))
+        {
+            Log.Error($"Scene \"{name}\" couldn't be loaded because it is not registered.");
+            operation.IsDone = true;
+            return operation;
+        }
+        Schedule(operation, () => LoadNow(definition, mode));
+        return operation;
+    }
+
+    public SceneOperation Unload(string name)
+    {
+        var operation = new SceneOperation(name);
+        Schedule(operation, () =>
+        {
+            var scene = GetScene(name);
+            if (scene is null)
+            {
+                Log.Warning($"Scene \"{name}\" is not loaded and cannot be unloaded.");
+                return;
+            }
+            UnloadNow(scene);
+        });
+        return operation;
+    }
+
+    /// <summary>Runs the loads and unloads requested during the frame.</summary>
+    public void FlushPending()
+    {
+        while (pending.Count > 0)
+        {
+            var (operation, work) = pending[0];
+            pending.RemoveAt(0);
+            work();
+            operation.IsDone = true;
+        }
+    }
+
+    private void Schedule(SceneOperation operation, Action work)
+    {
+        if (runtime.InFrame)
+        {
+            pending.Add((operation, work));
+            return;
+        }
+        work();
+        operation.IsDone = true;
+    }
+
+    private void LoadNow(SceneDefinition definition, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var scene in loaded.ToArray())
+            {
+                UnloadNow(scene);
+            }
+            if (untitled is not null)
+            {
+                DestroyRoots(untitled);
+            }
+        }
+        var newScene = new Scene(definition.Name);
+        loaded.Add(newScene);
+        if (mode == LoadSceneMode.Single || ActiveScene is null)
+        {
+            ActiveScene = newScene;
+        }
+        building = newScene;
+        runtime.Objects.BeginBatch();
+        try
+        {
+            definition.Build(newScene);
+        }
+        finally
+        {
+            runtime.Objects.EndBatch();
+            building = null;
+        }
+        SceneLoaded?.Invoke(newScene, mode);
+    }
+
+    private void UnloadNow(Scene scene)
+    {
+        DestroyRoots(scene);
+        scene.IsLoaded = false;
+        loaded.Remove(scene);
+        if (ActiveScene == scene)
+        {
+            ActiveScene = loaded.Count > 0 ? loaded[0] : null;
+        }
+        SceneUnloaded?.Invoke(scene);
+    }
+
+    private void DestroyRoots(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray())
+        {
+            runtime.Objects.DestroyObjectNow(root);
+        }
+    }
+
+    private static Scene CreateUntitled() => new("Untitled");
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+
+/// <summary>The game's command line.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? ContentDirectory { get; init; }
+    public string? Demo { get; init; }
+    public bool ListDemos { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float ScreenshotAfterSeconds { get; init; } = 2f;
+    public float? QuitAfterSeconds { get; init; }
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Unjam, a parking-lot puzzle.
+
+          (no options)              play the game in a window
+          --headless                run without a window (with --quit-after)
+          --data-dir DIR            keep stored preferences and saves in DIR
+          --content-dir DIR         read authored data files from DIR
+          --size WxH                window or virtual screen size (default 540x960)
+          --demo NAME               show an engine demo scene (--demos lists them)
+          --screenshot FILE         save a PNG of the window after --screenshot-after seconds and quit
+          --screenshot-after SECS   when to take the screenshot (default 2)
+          --quit-after SECS         quit after this many seconds of game time
+          --help                    this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value.");
+            options = arg switch
+            {
+                "--headless" => options with { Headless = true },
+                "--data-dir" => options with { DataDirectory = Next() },
+                "--content-dir" => options with { ContentDirectory = Next() },
+                "--demo" => options with { Demo = Next() },
+                "--demos" => options with { ListDemos = true },
+                "--screenshot" => options with { ScreenshotPath = Next() },
+                "--screenshot-after" => options with { ScreenshotAfterSeconds = ParseSeconds(arg, Next()) },
+                "--quit-after" => options with { QuitAfterSeconds = ParseSeconds(arg, Next()) },
+                "--size" => ParseSize(options, Next()),
+                "--help" or "-h" => options with { Help = true },
+                _ => throw new ArgumentException($"Unknown option \"{arg}\"."),
+            };
+        }
+        return options;
+    }
+
+    private static float ParseSeconds(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0f
+            ? seconds
+            : throw new ArgumentException($"{option} takes a number of seconds, not \"{text}\".");
+
+    private static LaunchOptions ParseSize(LaunchOptions options, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 64 && h >= 64)
+        {
+            return options with { Width = w, Height = h };
+        }
+        throw new ArgumentException($"--size takes WIDTHxHEIGHT (at least 64x64), not \"{text}\".");
+    }
+}

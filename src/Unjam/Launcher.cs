@@ -1,0 +1,102 @@
+using Engine.Demos;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Timing;
+
+/// <summary>Turns the command line into a host and a first scene, and runs it.</summary>
+internal static class Launcher
+{
+    public static int Run(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException exception)
+        {
+            Console.Error.WriteLine(exception.Message);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.ListDemos)
+        {
+            foreach (var demo in DemoRegistry.All)
+            {
+                Console.WriteLine($"{demo.Name,-12} {demo.Description}");
+            }
+            return 0;
+        }
+        var hostOptions = new HostOptions
+        {
+            DataDirectory = options.DataDirectory,
+            ContentDirectory = options.ContentDirectory,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            WriteLogFile = true,
+        };
+        var (scenes, first) = ScenesFor(options);
+        if (scenes is null)
+        {
+            return 2;
+        }
+        return options.Headless ? RunHeadless(hostOptions, scenes, first, options) : RunWindow(hostOptions, scenes, first, options);
+    }
+
+    private static (SceneDefinition[]? Scenes, string First) ScenesFor(LaunchOptions options)
+    {
+        var name = options.Demo ?? "spin";
+        var demo = DemoRegistry.Find(name);
+        if (demo is null)
+        {
+            Console.Error.WriteLine($"No demo named \"{name}\"; --demos lists them.");
+            return (null, "");
+        }
+        var scene = DemoRegistry.SceneOf(demo);
+        return ([scene], scene.Name);
+    }
+
+    private static int RunWindow(HostOptions hostOptions, SceneDefinition[] scenes, string first, LaunchOptions options)
+    {
+        using var host = new WindowHost(hostOptions);
+        host.Start(scenes, first);
+        var screenshotTaken = false;
+        var framesSinceShot = 0;
+        host.Run(() =>
+        {
+            if (options.ScreenshotPath is not null)
+            {
+                if (!screenshotTaken && Time.UnscaledTime >= options.ScreenshotAfterSeconds)
+                {
+                    host.RequestScreenshot(options.ScreenshotPath);
+                    screenshotTaken = true;
+                }
+                else if (screenshotTaken && ++framesSinceShot > 1)
+                {
+                    Log.Info($"Screenshot saved to {Path.GetFullPath(options.ScreenshotPath)}");
+                    Engine.Platform.Application.Quit();
+                }
+            }
+            if (options.QuitAfterSeconds is { } quitAfter && Time.UnscaledTime >= quitAfter)
+            {
+                Engine.Platform.Application.Quit();
+            }
+        });
+        return 0;
+    }
+
+    private static int RunHeadless(HostOptions hostOptions, SceneDefinition[] scenes, string first, LaunchOptions options)
+    {
+        using var host = new HeadlessHost(hostOptions);
+        host.Start(scenes, first);
+        host.StepSeconds(options.QuitAfterSeconds ?? 5f);
+        Log.Info($"Ran {Time.FrameCount} frames headless ({Time.UnscaledTime:0.00} s of game time).");
+        return Log.ErrorCount == 0 ? 0 : 1;
+    }
+}
