@@ -1,5 +1,4 @@
 using Engine.Demos;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Timing;

@@ -1,5 +1,5 @@
 using Engine.Diagnostics;
-using Engine.Input;
+using Engine.Inputs;
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Routines;

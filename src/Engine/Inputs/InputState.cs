@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Input;
+namespace Engine.Inputs;
 
 /// <summary>This frame's and last frame's input of a runtime, from which edges (pressed, released) follow.</summary>
 public sealed class InputState

@@ -1,4 +1,4 @@
-namespace Engine.Input;
+namespace Engine.Inputs;
 
 /// <summary>The keys the engine reports (a bit each in <see cref="InputFrame.Keys"/>).</summary>
 public enum Key

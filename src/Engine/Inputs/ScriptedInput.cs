@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Input;
+namespace Engine.Inputs;
 
 /// <summary>
 /// Input from a script: each queued state is the input of one frame, in order; when the queue is empty

@@ -1,4 +1,4 @@
-namespace Engine.Input;
+namespace Engine.Inputs;
 
 /// <summary>Gives the input of each frame: the window's mouse and keyboard, or a script.</summary>
 public interface IInputSource

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Hosting;
 
-namespace Engine.Input;
+namespace Engine.Inputs;
 
 /// <summary>
 /// Input of the running engine. The mouse is the touch: pressed, held, released and its position in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Input;
+namespace Engine.Inputs;
 
 /// <summary>
 /// The input state of one frame as a source reports it: the single pointer (the mouse, standing for a
