@@ -1,0 +1,48 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+
+namespace Engine.Tests.Support;
+
+/// <summary>A headless host with its own temporary data folder, removed on dispose; console logging off.</summary>
+public sealed class TestHost : IDisposable
+{
+    private TestHost(HeadlessHost host, string dataDirectory)
+    {
+        Host = host;
+        DataDirectory = dataDirectory;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataDirectory { get; }
+
+    public static TestHost Create(int width = 540, int height = 960, string? dataDirectory = null, bool rethrow = true)
+    {
+        Log.ConsoleEnabled = false;
+        var folder = dataDirectory ?? NewDataDirectory();
+        var host = new HeadlessHost(new HostOptions
+        {
+            DataDirectory = folder,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            RethrowExceptions = rethrow,
+        });
+        return new TestHost(host, folder);
+    }
+
+    public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "unjam-tests", Guid.NewGuid().ToString("N"));
+
+    public void Step(int frames = 1, float dt = HeadlessHost.DefaultDeltaTime) => Host.Step(frames, dt);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
