@@ -1,0 +1,127 @@
+using Engine.Hosting;
+using Engine.Maths;
+using Raylib_cs;
+using Color = Engine.Maths.Color;
+
+namespace Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}
+
+public enum WrapMode
+{
+    Clamp,
+    Repeat,
+}
+
+/// <summary>
+/// An RGBA8 picture kept in memory and uploaded to the graphics device on first use (never, headless).
+/// Edit <see cref="Pixels"/> and call <see cref="Apply"/> to upload the change.
+/// </summary>
+public sealed class Texture : IDisposable
+{
+    private Texture2D gpu;
+    private bool uploaded;
+    private bool dirty = true;
+
+    public Texture(int width, int height, string name = "Texture")
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Row-major RGBA bytes, top row first.</summary>
+    public byte[] Pixels { get; }
+
+    public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+
+    public WrapMode Wrap { get; set; } = WrapMode.Clamp;
+
+    /// <summary>Generate mipmaps on upload (for textures seen at a slant, like floors).</summary>
+    public bool Mipmaps { get; set; }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        var i = ((y * Width) + x) * 4;
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+        dirty = true;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = ((y * Width) + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    /// <summary>Marks the pixels changed; the next use uploads them.</summary>
+    public void Apply() => dirty = true;
+
+    /// <summary>The device texture, uploading first if needed; only valid with a graphics device.</summary>
+    internal unsafe Texture2D Gpu
+    {
+        get
+        {
+            if (!Runtime.Current.HasGraphicsDevice)
+            {
+                throw new InvalidOperationException("Textures are uploaded only when a graphics device exists.");
+            }
+            if (uploaded && !dirty)
+            {
+                return gpu;
+            }
+            fixed (byte* data = Pixels)
+            {
+                if (!uploaded)
+                {
+                    var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    gpu = Raylib.LoadTextureFromImage(image);
+                    uploaded = true;
+                }
+                else
+                {
+                    Raylib.UpdateTexture(gpu, data);
+                }
+            }
+            if (Mipmaps)
+            {
+                Raylib.GenTextureMipmaps(ref gpu);
+            }
+            Raylib.SetTextureFilter(gpu, Filter switch
+            {
+                FilterMode.Point => TextureFilter.Point,
+                FilterMode.Trilinear when Mipmaps => TextureFilter.Trilinear,
+                _ => TextureFilter.Bilinear,
+            });
+            Raylib.SetTextureWrap(gpu, Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            dirty = false;
+            return gpu;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (uploaded && Runtime.IsRunning && Runtime.Current.HasGraphicsDevice)
+        {
+            Raylib.UnloadTexture(gpu);
+        }
+        uploaded = false;
+    }
+}
