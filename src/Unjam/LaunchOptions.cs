@@ -14,6 +14,7 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public bool DumpPrefs { get; init; }
 
     public const string Usage = """
         Unjam, a parking-lot puzzle.
@@ -27,6 +28,7 @@ internal sealed record LaunchOptions
           --screenshot FILE         save a PNG of the window after --screenshot-after seconds and quit
           --screenshot-after SECS   when to take the screenshot (default 2)
           --quit-after SECS         quit after this many seconds of game time
+          --prefs                   print the stored preferences and quit
           --help                    this text
         """;
 
@@ -48,6 +50,7 @@ internal sealed record LaunchOptions
                 "--screenshot-after" => options with { ScreenshotAfterSeconds = ParseSeconds(arg, Next()) },
                 "--quit-after" => options with { QuitAfterSeconds = ParseSeconds(arg, Next()) },
                 "--size" => ParseSize(options, Next()),
+                "--prefs" => options with { DumpPrefs = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option \"{arg}\"."),
             };

@@ -32,6 +32,10 @@ internal static class Launcher
             }
             return 0;
         }
+        if (options.DumpPrefs)
+        {
+            return DumpPreferences(options);
+        }
         var hostOptions = new HostOptions
         {
             DataDirectory = options.DataDirectory,
@@ -46,6 +50,17 @@ internal static class Launcher
             return 2;
         }
         return options.Headless ? RunHeadless(hostOptions, scenes, first, options) : RunWindow(hostOptions, scenes, first, options);
+    }
+
+    private static int DumpPreferences(LaunchOptions options)
+    {
+        var folder = DataFolder.Resolve(new HostOptions().AppName, options.DataDirectory);
+        var store = new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName));
+        foreach (var (key, type, value) in store.Describe())
+        {
+            Console.WriteLine($"{key} ({type}) = {value}");
+        }
+        return 0;
     }
 
     private static (SceneDefinition[]? Scenes, string First) ScenesFor(LaunchOptions options)

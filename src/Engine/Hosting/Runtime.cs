@@ -72,7 +72,7 @@ public sealed class Runtime : IDisposable
     public MainThreadContext MainThread { get; }
 
     /// <summary>The stored preferences, opened on first use.</summary>
-    public PreferenceStore Preferences => preferences ??= new PreferenceStore(Path.Combine(Options.ResolvedDataDirectory, "prefs.json"));
+    public PreferenceStore Preferences => preferences ??= new PreferenceStore(Path.Combine(Options.ResolvedDataDirectory, PreferenceStore.DefaultFileName));
 
     /// <summary>A graphics device (window and GL context) exists; set by the window host before the first scene.</summary>
     public bool HasGraphicsDevice { get; internal set; }

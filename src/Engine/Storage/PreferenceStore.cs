@@ -11,6 +11,9 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The store's file name inside the data folder.</summary>
+    public const string DefaultFileName = "prefs.json";
+
     private const int FormatVersion = 1;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
@@ -25,6 +28,15 @@ public sealed class PreferenceStore
     public IReadOnlyCollection<string> Keys => entries.Keys;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// <summary>Every entry as (key, type, value text), sorted by key: "int", "float" or "string".</summary>
+    public IEnumerable<(string Key, string Type, string Value)> Describe() =>
+        entries.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Value.Kind switch
+        {
+            EntryKind.Int => (p.Key, "int", p.Value.Int.ToString(CultureInfo.InvariantCulture)),
+            EntryKind.Float => (p.Key, "float", p.Value.Float.ToString("R", CultureInfo.InvariantCulture)),
+            _ => (p.Key, "string", p.Value.Text!),
+        });
 
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int ? e.Int : defaultValue;

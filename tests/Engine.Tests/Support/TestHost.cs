@@ -3,13 +3,16 @@ using Engine.Hosting;
 
 namespace Engine.Tests.Support;
 
-/// <summary>A headless host with its own temporary data folder, removed on dispose; console logging off.</summary>
+/// <summary>A headless host with a temporary data folder (removed on dispose unless the caller gave it); console logging off.</summary>
 public sealed class TestHost : IDisposable
 {
-    private TestHost(HeadlessHost host, string dataDirectory)
+    private readonly bool ownsDirectory;
+
+    private TestHost(HeadlessHost host, string dataDirectory, bool ownsDirectory)
     {
         Host = host;
         DataDirectory = dataDirectory;
+        this.ownsDirectory = ownsDirectory;
     }
 
     public HeadlessHost Host { get; }
@@ -27,7 +30,7 @@ public sealed class TestHost : IDisposable
             ScreenHeight = height,
             RethrowExceptions = rethrow,
         });
-        return new TestHost(host, folder);
+        return new TestHost(host, folder, ownsDirectory: dataDirectory is null);
     }
 
     public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "unjam-tests", Guid.NewGuid().ToString("N"));
@@ -37,6 +40,10 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsDirectory)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataDirectory, recursive: true);

@@ -1,0 +1,162 @@
+using System.Collections;
+using Engine.Objects;
+using Engine.Routines;
+using Engine.Tests.Support;
+using Engine.Timing;
+
+namespace Engine.Tests.Core;
+
+public sealed class RoutineTests
+{
+    private sealed class Host : Behaviour
+    {
+    }
+
+    private static (TestHost Test, Host Owner) Setup()
+    {
+        var test = TestHost.Create();
+        var owner = new SceneObject("Owner").AddComponent<Host>();
+        return (test, owner);
+    }
+
+    private static IEnumerator Record(List<string> log, object? wait, string label)
+    {
+        log.Add($"{label} start @{Time.FrameCount}");
+        yield return wait;
+        log.Add($"{label} end @{Time.FrameCount}");
+    }
+
+    [Fact]
+    public void The_first_step_runs_at_once_and_a_null_yield_resumes_next_frame()
+    {
+        var (test, owner) = Setup();
+        using var _ = test;
+        var log = new List<string>();
+        owner.StartRoutine(Record(log, null, "r"));
+        Assert.Equal(["r start @0"], log);
+        test.Step();
+        Assert.Equal(["r start @0", "r end @1"], log);
+    }
+
+    [Theory]
+    [InlineData(1f, true, true)]
+    [InlineData(0f, false, true)]   // time scale 0 freezes scaled waits, not unscaled ones
+    [InlineData(0.5f, false, true)] // at half speed 0.5 s of scaled time needs 1 s of real time
+    public void Scaled_and_unscaled_waits_follow_their_clocks(float timeScale, bool scaledDoneAfterHalfSecond, bool unscaledDoneAfterHalfSecond)
+    {
+        var (test, owner) = Setup();
+        using var _ = test;
+        Time.TimeScale = timeScale;
+        var scaled = owner.StartRoutine(Wait(new WaitForSeconds(0.5f)));
+        var unscaled = owner.StartRoutine(Wait(new WaitForUnscaledSeconds(0.5f)));
+
+        test.Step(29, 1f / 60f);
+        Assert.True(scaled.IsRunning);
+        Assert.True(unscaled.IsRunning);
+        test.Step(2, 1f / 60f);
+
+        Assert.Equal(scaledDoneAfterHalfSecond, !scaled.IsRunning);
+        Assert.Equal(unscaledDoneAfterHalfSecond, !unscaled.IsRunning);
+    }
+
+    private static IEnumerator Wait(object wait)
+    {
+        yield return wait;
+    }
+
+    [Fact]
+    public void A_nested_routine_runs_to_its_end_before_the_parent_continues_in_the_same_pass()
+    {
+        var (test, owner) = Setup();
+        using var _ = test;
+        var log = new List<string>();
+        owner.StartRoutine(Parent(log));
+        Assert.Equal(["parent", "child start @0"], log);
+        test.Step();
+        Assert.Equal(["parent", "child start @0", "child end @1", "parent resumed @1"], log);
+
+        static IEnumerator Parent(List<string> log)
+        {
+            log.Add("parent");
+            yield return Record(log, null, "child");
+            log.Add($"parent resumed @{Time.FrameCount}");
+        }
+    }
+
+    [Fact]
+    public void Conditions_are_checked_from_the_next_frame_and_another_routine_can_be_awaited()
+    {
+        var (test, owner) = Setup();
+        using var _ = test;
+        var flag = false;
+        var waiter = owner.StartRoutine(Wait(new WaitUntil(() => flag)));
+        var outer = owner.StartRoutine(Wait(waiter));
+        test.Step(3);
+        Assert.True(waiter.IsRunning && outer.IsRunning);
+
+        flag = true;
+        test.Step();
+        Assert.False(waiter.IsRunning);
+        Assert.False(outer.IsRunning);
+    }
+
+    [Fact]
+    public void Routines_stop_by_handle_together_and_when_their_owner_is_disabled()
+    {
+        var (test, owner) = Setup();
+        using var _ = test;
+        var a = owner.StartRoutine(Forever());
+        var b = owner.StartRoutine(Forever());
+        owner.StopRoutine(a);
+        test.Step();
+        Assert.False(a.IsRunning);
+        Assert.True(b.IsRunning);
+
+        owner.Enabled = false;
+        Assert.False(b.IsRunning);
+
+        owner.Enabled = true;
+        var c = owner.StartRoutine(Forever());
+        owner.SceneObject.SetActive(false);
+        Assert.False(c.IsRunning);
+
+        static IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_cannot_start_on_a_disabled_behaviour()
+    {
+        var (test, owner) = Setup();
+        using var _ = test;
+        using var capture = Diagnostics.Log.Capture();
+        owner.Enabled = false;
+        var routine = owner.StartRoutine(Wait(null!));
+        Assert.False(routine.IsRunning);
+        Assert.Single(capture.Errors);
+    }
+
+    [Fact]
+    public void Invoke_calls_the_named_method_after_the_delay()
+    {
+        using var test = TestHost.Create();
+        var target = new SceneObject("T").AddComponent<Invokable>();
+        target.Invoke(nameof(Invokable.Ping), 0.5f);
+        test.Step(29);
+        Assert.Equal(0, target.Pings);
+        test.Step(2);
+        Assert.Equal(1, target.Pings);
+    }
+
+    private sealed class Invokable : Behaviour
+    {
+        public int Pings;
+
+        public void Ping() => Pings++;
+    }
+}
