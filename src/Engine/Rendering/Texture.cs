@@ -38,6 +38,27 @@ public sealed class Texture : IDisposable
         Pixels = new byte[width * height * 4];
     }
 
+    /// <summary>Decodes an image file (PNG and the other formats raylib reads); no graphics device needed.</summary>
+    public static unsafe Texture FromFile(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Width <= 0 || image.Height <= 0)
+        {
+            throw new IOException($"Image \"{path}\" could not be read.");
+        }
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var texture = new Texture(image.Width, image.Height, Path.GetFileNameWithoutExtension(path));
+            new ReadOnlySpan<byte>(image.Data, texture.Pixels.Length).CopyTo(texture.Pixels);
+            return texture;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public string Name { get; set; }
 
     public int Width { get; }
