@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Demos;
@@ -16,5 +17,10 @@ public sealed class SpinningBoxDemo : IDemo
         var box = new SceneObject("Spinning Box");
         box.Transform.Position = new Vector3(0f, 0.5f, 0f);
         box.AddComponent<Spinner>();
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 4f, -6f);
+        camera.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
+        camera.AddComponent<Camera>();
     }
 }

@@ -40,6 +40,9 @@ public sealed class RenderOverlays : EngineSystem
 
     public static RenderOverlays Of(Runtime runtime) => runtime.GetSystem<RenderOverlays>();
 
+    /// <summary>The render system draws the overlays, so it exists as soon as they do.</summary>
+    protected internal override void OnAttached() => Runtime.GetSystem<RenderSystem>();
+
     public void Add(IWorldOverlay overlay)
     {
         if (!world.Contains(overlay))

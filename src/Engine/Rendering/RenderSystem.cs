@@ -1,0 +1,70 @@
+using Engine.Hosting;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Keeps the runtime's cameras and draws every enabled one (in increasing <see cref="Camera.Depth"/>):
+/// its 3D pass, with the world overlays inside it, then the screen overlays once on top of all cameras.
+/// Without a graphics device (headless) nothing is drawn, but cameras and visibility keep working.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    private readonly List<Camera> cameras = [];
+    private RenderOverlays? overlays;
+    private SceneRenderer? renderer;
+
+    public static RenderSystem Of(Runtime runtime) => runtime.GetSystem<RenderSystem>();
+
+    /// <summary>Drawn after the other systems' drawing (there is normally none).</summary>
+    public override int Order => 1000;
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.SceneObject.CompareTag(Camera.MainCameraTag))
+                {
+                    return camera;
+                }
+            }
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    /// <summary>The overlays drawn with every camera (created with this system, so none appears mid-frame).</summary>
+    public RenderOverlays Overlays => overlays ??= RenderOverlays.Of(Runtime);
+
+    protected internal override void OnAttached() => overlays ??= RenderOverlays.Of(Runtime);
+
+    internal void AddCamera(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+
+    protected internal override void Render()
+    {
+        if (!Runtime.HasGraphicsDevice)
+        {
+            return;
+        }
+        renderer ??= new SceneRenderer(this, Overlays);
+        renderer.Draw();
+    }
+
+    protected internal override void OnShutdown()
+    {
+        renderer?.Dispose();
+        renderer = null;
+    }
+}
