@@ -19,13 +19,14 @@ public sealed class TestHost : IDisposable
 
     public string DataDirectory { get; }
 
-    public static TestHost Create(int width = 540, int height = 960, string? dataDirectory = null, bool rethrow = true)
+    public static TestHost Create(int width = 540, int height = 960, string? dataDirectory = null, bool rethrow = true, string? contentDirectory = null)
     {
         Log.ConsoleEnabled = false;
         var folder = dataDirectory ?? NewDataDirectory();
         var host = new HeadlessHost(new HostOptions
         {
             DataDirectory = folder,
+            ContentDirectory = contentDirectory,
             ScreenWidth = width,
             ScreenHeight = height,
             RethrowExceptions = rethrow,
