@@ -14,6 +14,7 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
+    public string? ExportAudioDirectory { get; init; }
     public bool DumpPrefs { get; init; }
 
     public const string Usage = """
@@ -29,6 +30,7 @@ internal sealed record LaunchOptions
           --screenshot-after SECS   when to take the screenshot (default 2)
           --quit-after SECS         quit after this many seconds of game time
           --prefs                   print the stored preferences and quit
+          --export-audio DIR        write every game sound to DIR as WAV and print its levels
           --help                    this text
         """;
 
@@ -51,6 +53,7 @@ internal sealed record LaunchOptions
                 "--quit-after" => options with { QuitAfterSeconds = ParseSeconds(arg, Next()) },
                 "--size" => ParseSize(options, Next()),
                 "--prefs" => options with { DumpPrefs = true },
+                "--export-audio" => options with { ExportAudioDirectory = Next() },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option \"{arg}\"."),
             };

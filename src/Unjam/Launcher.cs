@@ -24,6 +24,10 @@ internal static class Launcher
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.ExportAudioDirectory is not null)
+        {
+            return AudioExport.Run(options.ExportAudioDirectory);
+        }
         if (options.ListDemos)
         {
             foreach (var demo in DemoRegistry.All)

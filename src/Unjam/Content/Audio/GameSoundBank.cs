@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Engine.Audio;
+using static SoundShaping;
+
+/// <summary>
+/// Every sound of the game, synthesised on first use and shared for the rest of the process (clips are
+/// immutable). Synthesis is deterministic: the same samples on every run.
+/// </summary>
+internal sealed class GameSoundBank
+{
+    private static readonly Lazy<GameSoundBank> Shared = new(() => new GameSoundBank());
+
+    private GameSoundBank()
+    {
+        var clock = Stopwatch.StartNew();
+        var effects = new (string Name, Func<float[]> Render)[]
+        {
+            ("button_click", UiSounds.ButtonClick),
+            ("finish_chime", UiSounds.FinishChime),
+            ("obstacle_hit", VehicleSounds.ObstacleHit),
+            ("driving_away", VehicleSounds.DrivingAway),
+            ("coin_collect", UiSounds.CoinCollect),
+            ("bounce_in", UiSounds.BounceIn),
+            ("bounce_out", UiSounds.BounceOut),
+            ("horn_short", () => VehicleSounds.Horn(0.22f)),
+            ("horn_long", () => VehicleSounds.Horn(0.7f)),
+            ("eff_move", ToolkitSounds.Move),
+            ("eff_hit", ToolkitSounds.Hit),
+            ("game_music", MusicTrack.Render),
+        };
+        // Each sound renders on its own; the music is the long one, so they run side by side.
+        var clips = new AudioClip[effects.Length];
+        Parallel.For(0, effects.Length, i => clips[i] = AudioClip.Create(effects[i].Name, effects[i].Render(), 1, Rate));
+        All = clips;
+        ButtonClick = clips[0];
+        FinishChime = clips[1];
+        ObstacleHit = clips[2];
+        DrivingAway = clips[3];
+        CoinCollect = clips[4];
+        BounceIn = clips[5];
+        BounceOut = clips[6];
+        HornShort = clips[7];
+        HornLong = clips[8];
+        EffMove = clips[9];
+        EffHit = clips[10];
+        Music = clips[11];
+        SynthesisTime = clock.Elapsed;
+    }
+
+    public static GameSoundBank Instance => Shared.Value;
+
+    public IReadOnlyList<AudioClip> All { get; }
+
+    public AudioClip ButtonClick { get; }
+
+    public AudioClip FinishChime { get; }
+
+    public AudioClip ObstacleHit { get; }
+
+    public AudioClip DrivingAway { get; }
+
+    public AudioClip CoinCollect { get; }
+
+    public AudioClip BounceIn { get; }
+
+    public AudioClip BounceOut { get; }
+
+    public AudioClip HornShort { get; }
+
+    public AudioClip HornLong { get; }
+
+    /// <summary>The sound player's "eff_move" effect.</summary>
+    public AudioClip EffMove { get; }
+
+    /// <summary>The sound player's "eff_hit" effect.</summary>
+    public AudioClip EffHit { get; }
+
+    /// <summary>The looping background music.</summary>
+    public AudioClip Music { get; }
+
+    /// <summary>How long synthesising everything took.</summary>
+    public TimeSpan SynthesisTime { get; }
+}
