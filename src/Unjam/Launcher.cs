@@ -40,6 +40,7 @@ internal static class Launcher
         {
             return DumpPreferences(options);
         }
+        GameSoundBank.Preload();
         var hostOptions = new HostOptions
         {
             DataDirectory = options.DataDirectory,

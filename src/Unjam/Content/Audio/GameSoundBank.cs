@@ -49,6 +49,9 @@ internal sealed class GameSoundBank
 
     public static GameSoundBank Instance => Shared.Value;
 
+    /// <summary>Starts synthesis on a worker thread, so that it overlaps the window's start; <see cref="Instance"/> waits for it.</summary>
+    public static void Preload() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared.Value);
+
     public IReadOnlyList<AudioClip> All { get; }
 
     public AudioClip ButtonClick { get; }
