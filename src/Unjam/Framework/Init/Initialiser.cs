@@ -1,0 +1,65 @@
+namespace Brindle;
+
+/// <summary>
+/// Starts the framework once per process: when created it runs the creation phase of every module of
+/// <see cref="initSettings"/>; before its first frame, their first-frame phase. Its scene object, with
+/// everything the modules attach to it, survives scene changes. A second Initialiser removes itself.
+/// </summary>
+public sealed class Initialiser : Behaviour
+{
+    private const string ALREADY_INITIALIZED = "[Initialiser]: Game is already initialized!";
+
+    /// <summary>The Initialiser that ran the start-up; only its destruction ends the run's start-up state.</summary>
+    private static Initialiser? owner;
+
+    public ProjectInitSettings initSettings = new();
+
+    public static SceneObject? InitialiserObject { get; private set; }
+
+    /// <summary>Set when the creation phase has begun.</summary>
+    public static bool IsInititalized { get; set; }
+
+    /// <summary>Set when the first-frame phase has finished.</summary>
+    public static bool IsStartInitialized { get; set; }
+
+    protected override void Awake()
+    {
+        Screen.SleepTimeout = SleepTimeout.NeverSleep;
+        if (IsInititalized)
+        {
+            Log.Info(ALREADY_INITIALIZED);
+            SceneObject.Destroy();
+            return;
+        }
+        IsInititalized = true;
+        owner = this;
+        InitialiserObject = SceneObject;
+        SceneObject.SurviveSceneChanges();
+        initSettings.Init(this);
+    }
+
+    protected override void Start()
+    {
+        if (IsStartInitialized)
+        {
+            Log.Info(ALREADY_INITIALIZED);
+            SceneObject.Destroy();
+            return;
+        }
+        initSettings.StartInit(this);
+        IsStartInitialized = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        // A duplicate removing itself must not reopen start-up for the next scene load.
+        if (owner != this)
+        {
+            return;
+        }
+        owner = null;
+        InitialiserObject = null;
+        IsInititalized = false;
+        IsStartInitialized = false;
+    }
+}
