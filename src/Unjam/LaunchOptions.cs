@@ -16,6 +16,7 @@ internal sealed record LaunchOptions
     public bool Help { get; init; }
     public string? ExportAudioDirectory { get; init; }
     public bool DumpPrefs { get; init; }
+    public bool BenchTweens { get; init; }
 
     public const string Usage = """
         Unjam, a parking-lot puzzle.
@@ -31,6 +32,7 @@ internal sealed record LaunchOptions
           --quit-after SECS         quit after this many seconds of game time
           --prefs                   print the stored preferences and quit
           --export-audio DIR        write every game sound to DIR as WAV and print its levels
+          --bench-tweens            measure the tween engine's frame pass (300 and 10,000 tweens)
           --help                    this text
         """;
 
@@ -54,6 +56,7 @@ internal sealed record LaunchOptions
                 "--size" => ParseSize(options, Next()),
                 "--prefs" => options with { DumpPrefs = true },
                 "--export-audio" => options with { ExportAudioDirectory = Next() },
+                "--bench-tweens" => options with { BenchTweens = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option \"{arg}\"."),
             };

@@ -28,6 +28,10 @@ internal static class Launcher
         {
             return AudioExport.Run(options.ExportAudioDirectory);
         }
+        if (options.BenchTweens)
+        {
+            return Brindle.TweenBenchmark.Run(Console.Out);
+        }
         if (options.ListDemos)
         {
             foreach (var demo in DemoRegistry.All)

@@ -40,6 +40,10 @@ public sealed class Initialiser : Behaviour
 
     protected override void Start()
     {
+        if (SceneObject.IsDestroying)
+        {
+            return; // a duplicate already removed by its creation step
+        }
         if (IsStartInitialized)
         {
             Log.Info(ALREADY_INITIALIZED);

@@ -196,41 +196,32 @@ public partial class Pool
 
     private SceneObject? AddObjectToPoolSingleType(string nameAddition)
     {
-        if (singlePoolPrefab is null)
+        var pooledObject = AddObject(singlePoolPrefab, pooledObjects, nameAddition, NoSinglePrefabMessage);
+        if (pooledObject is not null)
         {
-            Log.Error(NoSinglePrefabMessage());
-            return null;
+            InitGenericSingleObject(pooledObject);
         }
-        var pooledObject = Spawn(singlePoolPrefab, nameAddition);
-        if (pooledObject is null)
-        {
-            return null;
-        }
-        pooledObjects.Add(pooledObject);
-        InitGenericSingleObject(pooledObject);
         return pooledObject;
     }
 
     private SceneObject? AddObjectToPoolMultiType(int entry, string nameAddition)
     {
-        var prefab = multiPoolPrefabsList[entry].prefab;
-        if (prefab is null)
+        var pooledObject = AddObject(multiPoolPrefabsList[entry].prefab, multiPooledObjects[entry], nameAddition, NoMultiPrefabMessage);
+        if (pooledObject is not null)
         {
-            Log.Error(NoMultiPrefabMessage());
-            return null;
+            InitGenericMultiObject(entry, pooledObject);
         }
-        var pooledObject = Spawn(prefab, nameAddition);
-        if (pooledObject is null)
-        {
-            return null;
-        }
-        multiPooledObjects[entry].Add(pooledObject);
-        InitGenericMultiObject(entry, pooledObject);
         return pooledObject;
     }
 
-    private SceneObject? Spawn(ObjectTemplate prefab, string nameAddition)
+    /// <summary>Makes one object through the manager, named with the spawn count, switched off and listed.</summary>
+    private SceneObject? AddObject(ObjectTemplate? prefab, List<SceneObject> into, string nameAddition, Func<string> missingPrefabMessage)
     {
+        if (prefab is null)
+        {
+            Log.Error(missingPrefabMessage());
+            return null;
+        }
         var pooledObject = PoolManager.SpawnObject(prefab, objectsContainer);
         if (pooledObject is null)
         {
@@ -238,6 +229,7 @@ public partial class Pool
         }
         pooledObject.Name = pooledObject.Name + nameAddition + PoolManager.SpawnedObjectsAmount;
         pooledObject.SetActive(false);
+        into.Add(pooledObject);
         return pooledObject;
     }
 
