@@ -1,0 +1,299 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Objects;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The physics of one runtime: a Jitter world with a body per <see cref="Rigidbody"/> and per static collider.
+/// Components only queue themselves when they are enabled or disabled; the registration pass at the start of
+/// each physics step (and before each query) brings the world in line, so the order in which components wake
+/// or sleep never matters. Every step: registrations, transforms to bodies, forces, the simulation, bodies to
+/// transforms, then contacts and trigger entries with their callbacks.
+/// </summary>
+internal sealed partial class PhysicsWorld : EngineSystem
+{
+    private readonly World world = new();
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<Collider> queuedColliders = [];
+    private readonly List<Rigidbody> queuedRigidbodies = [];
+    private readonly List<Rigidbody> forcedBodies = [];
+    private readonly List<ConstantForce> constantForces = [];
+    private readonly List<PhysicsBody> retiredBodies = [];
+    private readonly List<Collider> subtreeColliders = [];
+    private int nextShapeId;
+    private int step;
+
+    public PhysicsWorld()
+    {
+        world.SolveMode = SolveMode.Deterministic;
+        world.BroadPhaseFilter = new TriggerFilter();
+        world.NarrowPhaseFilter = null;
+        contactVisitor = VisitPair;
+        rayFilter = AcceptsRayTarget;
+    }
+
+    /// <summary>Physics runs before the other systems' physics-step hooks.</summary>
+    public override int Order => -100;
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Ray casts and overlap queries find trigger volumes too (unless a query says otherwise).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Length of one physics step in seconds.</summary>
+    public float StepLength => Runtime.Clock.FixedDeltaTime;
+
+    /// <summary>Bodies in the world (rigid bodies and static colliders).</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Wall-clock cost of the last physics step, in milliseconds.</summary>
+    public double LastStepMilliseconds { get; private set; }
+
+    public void QueueSync(Collider collider)
+    {
+        if (!collider.QueuedForSync)
+        {
+            collider.QueuedForSync = true;
+            queuedColliders.Add(collider);
+        }
+    }
+
+    public void QueueSync(Rigidbody rigidbody)
+    {
+        if (!rigidbody.QueuedForSync)
+        {
+            rigidbody.QueuedForSync = true;
+            queuedRigidbodies.Add(rigidbody);
+        }
+    }
+
+    public void QueueForce(Rigidbody rigidbody)
+    {
+        if (!rigidbody.ForceQueued)
+        {
+            rigidbody.ForceQueued = true;
+            forcedBodies.Add(rigidbody);
+        }
+    }
+
+    public void AddConstantForce(ConstantForce force)
+    {
+        force.ListIndex = constantForces.Count;
+        constantForces.Add(force);
+    }
+
+    public void RemoveConstantForce(ConstantForce force)
+    {
+        // Swap-remove keeps this O(1); the order of forces on different bodies does not matter.
+        var index = force.ListIndex;
+        var last = constantForces[^1];
+        constantForces[index] = last;
+        last.ListIndex = index;
+        constantForces.RemoveAt(constantForces.Count - 1);
+        force.ListIndex = -1;
+    }
+
+    /// <summary>Switches a registered body between kinematic and dynamic.</summary>
+    public void ApplyMotionType(PhysicsBody body)
+    {
+        var jitter = body.Jitter;
+        jitter.MotionType = body.Owner!.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jitter.Velocity = Jitter2.LinearMath.JVector.Zero;
+        jitter.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        body.Driven = false;
+        body.SyncedVersion = -1; // take the transform's pose at the next step
+        body.PropertiesDirty = true;
+    }
+
+    /// <summary>
+    /// Brings the world in line with the components that were enabled, disabled or changed since the last pass:
+    /// rigid bodies first (their colliders then join or leave them), then colliders, then emptied bodies go.
+    /// </summary>
+    public void SyncRegistrations()
+    {
+        if (queuedRigidbodies.Count == 0 && queuedColliders.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < queuedRigidbodies.Count; i++)
+        {
+            SyncRigidbody(queuedRigidbodies[i]);
+        }
+        queuedRigidbodies.Clear();
+        for (var i = 0; i < queuedColliders.Count; i++)
+        {
+            SyncCollider(queuedColliders[i]);
+        }
+        queuedColliders.Clear();
+        foreach (var body in retiredBodies)
+        {
+            RemoveBody(body);
+        }
+        retiredBodies.Clear();
+        foreach (var body in bodies)
+        {
+            if (body.PropertiesDirty)
+            {
+                ApplyProperties(body);
+            }
+        }
+    }
+
+    private void SyncRigidbody(Rigidbody rigidbody)
+    {
+        rigidbody.QueuedForSync = false;
+        var live = rigidbody.IsActiveAndEnabled;
+        if (live && rigidbody.Body is null)
+        {
+            var jitter = world.CreateRigidBody();
+            jitter.MotionType = rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            jitter.Position = rigidbody.Transform.Position.ToJitter();
+            jitter.Orientation = rigidbody.Transform.Rotation.ToJitter();
+            rigidbody.Configure(jitter, StepLength);
+            var body = new PhysicsBody(jitter, rigidbody.Transform, rigidbody) { SyncedVersion = rigidbody.Transform.Version, MovedStep = step };
+            rigidbody.Body = body;
+            bodies.Add(body);
+            // Colliders below it that are static or belong to an ancestor's body now belong to this one.
+            subtreeColliders.Clear();
+            rigidbody.SceneObject.GetComponentsInChildren(subtreeColliders);
+            foreach (var collider in subtreeColliders)
+            {
+                QueueSync(collider);
+            }
+        }
+        else if (!live && rigidbody.Body is { } body)
+        {
+            foreach (var shape in body.Shapes)
+            {
+                QueueSync(shape.Collider);
+            }
+            retiredBodies.Add(body);
+        }
+    }
+
+    private void SyncCollider(Collider collider)
+    {
+        collider.QueuedForSync = false;
+        var shape = collider.Shape;
+        var live = collider.IsActiveAndEnabled;
+        var target = live ? collider.FindRigidbody()?.Body : null;
+        if (shape?.Body is { } current && (!live || (target is null ? !current.IsStatic : current != target)))
+        {
+            Detach(shape);
+        }
+        if (!live)
+        {
+            return;
+        }
+        shape = collider.Shape ??= new ColliderShape(collider);
+        if (shape.Body is null)
+        {
+            var body = target ?? CreateStaticBody(collider);
+            shape.Attach(body, ++nextShapeId, step);
+        }
+        else
+        {
+            shape.Refresh(step);
+        }
+    }
+
+    private PhysicsBody CreateStaticBody(Collider collider)
+    {
+        var jitter = world.CreateRigidBody();
+        jitter.MotionType = MotionType.Static;
+        jitter.Position = collider.Transform.Position.ToJitter();
+        jitter.Orientation = collider.Transform.Rotation.ToJitter();
+        var body = new PhysicsBody(jitter, collider.Transform, null) { SyncedVersion = collider.Transform.Version, MovedStep = step };
+        bodies.Add(body);
+        return body;
+    }
+
+    private void Detach(ColliderShape shape)
+    {
+        var body = shape.Body!;
+        shape.Detach();
+        if (body.IsStatic)
+        {
+            RemoveBody(body);
+        }
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        for (var i = body.Shapes.Count - 1; i >= 0; i--)
+        {
+            body.Shapes[i].Detach();
+        }
+        if (body.Owner is { } owner)
+        {
+            owner.KeepMotion(body.Jitter);
+            owner.Body = null;
+        }
+        world.Remove(body.Jitter);
+        bodies.Remove(body);
+    }
+
+    /// <summary>Mass from the rigid body, friction and bounciness from the largest among its solid colliders.</summary>
+    private static void ApplyProperties(PhysicsBody body)
+    {
+        body.PropertiesDirty = false;
+        var friction = 0f;
+        var bounciness = 0f;
+        var solid = false;
+        foreach (var shape in body.Shapes)
+        {
+            if (shape.IsTrigger)
+            {
+                continue;
+            }
+            var material = shape.Collider.Material;
+            friction = MathF.Max(friction, material.Friction);
+            bounciness = MathF.Max(bounciness, material.Bounciness);
+            solid = true;
+        }
+        if (!solid)
+        {
+            friction = PhysicsMaterial.Default.Friction;
+            bounciness = PhysicsMaterial.Default.Bounciness;
+        }
+        var jitter = body.Jitter;
+        jitter.Friction = friction;
+        jitter.Restitution = bounciness;
+        if (body.Owner is { } owner)
+        {
+            jitter.SetMassInertia(owner.Mass);
+        }
+    }
+
+    protected internal override void OnShutdown()
+    {
+        foreach (var body in bodies)
+        {
+            foreach (var shape in body.Shapes)
+            {
+                shape.Collider.Shape = null;
+            }
+            if (body.Owner is { } owner)
+            {
+                owner.Body = null;
+            }
+        }
+        bodies.Clear();
+        world.Dispose();
+    }
+
+    /// <summary>Keeps Jitter from running its own detection on pairs that involve a trigger volume.</summary>
+    private sealed class TriggerFilter : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is not IOwnedShape a || proxyB is not IOwnedShape b || !(a.Owner.IsTrigger || b.Owner.IsTrigger);
+    }
+}
