@@ -39,6 +39,9 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         World.Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask);
 
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
+        World.Raycast(new Ray(origin, direction), out _, maxDistance, layerMask);
+
     /// <summary>Every collider that overlaps the box (centre, half extents, orientation), among the layers in layerMask.</summary>
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = AllLayers) =>
         [.. World.OverlapBox(center, halfExtents, orientation, layerMask)];
