@@ -191,6 +191,7 @@ public class Transform : Component
         {
             Invalidate();
         }
+        OnParentChanged(worldPositionStays);
         SceneObject.OnParentChanged();
         OnHierarchyChanged();
     }
@@ -250,6 +251,12 @@ public class Transform : Component
 
     /// <summary>Called after this transform's own values or any ancestor's values changed.</summary>
     protected virtual void OnChanged() { }
+
+    /// <summary>
+    /// Called when the parent changed, after the local values were kept (worldPositionStays false) or
+    /// adjusted to keep the world pose (true); rect transforms re-anchor here.
+    /// </summary>
+    protected virtual void OnParentChanged(bool worldPositionStays) { }
 
     /// <summary>Called after a child was added, removed or reordered, or this transform was re-parented.</summary>
     protected virtual void OnHierarchyChanged() { }
