@@ -82,7 +82,7 @@ internal static class CanvasWalk
     private static void Visit<TVisitor>(Transform node, Canvas root, NodeState state, ref TVisitor visitor) where TVisitor : struct, ICanvasVisitor
     {
         var sceneObject = node.SceneObject;
-        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed)
+        if (!sceneObject.ActiveInHierarchy || sceneObject.IsDestroyed || sceneObject.IsDestroying)
         {
             return;
         }

@@ -135,7 +135,7 @@ public sealed class EventSystem : EngineSystem
 
     private void Drag(PointerEventData data)
     {
-        if (!SceneObject.Exists(data.PointerDrag) || !data.IsPointerMoving)
+        if (data.PointerDrag is not { IsDestroyed: false, IsDestroying: false } || !data.IsPointerMoving)
         {
             return;
         }

@@ -36,7 +36,7 @@ public static class ExecuteEvents
     /// <summary>Calls every handler of type T on the target; false when it has none.</summary>
     public static bool Execute<T>(SceneObject? target, BaseEventData eventData, EventFunction<T> function) where T : class, IEventSystemHandler
     {
-        if (!SceneObject.Exists(target))
+        if (!IsLive(target))
         {
             return false;
         }
@@ -72,7 +72,7 @@ public static class ExecuteEvents
     /// <summary>The first object from root upward with a live handler of type T.</summary>
     public static SceneObject? GetEventHandler<T>(SceneObject? root) where T : class, IEventSystemHandler
     {
-        if (!SceneObject.Exists(root))
+        if (!IsLive(root))
         {
             return null;
         }
@@ -110,6 +110,9 @@ public static class ExecuteEvents
             }
         }
     }
+
+    /// <summary>Set, and neither destroyed nor marked for destruction this frame.</summary>
+    private static bool IsLive(SceneObject? sceneObject) => sceneObject is { IsDestroyed: false, IsDestroying: false };
 
     private static bool IsLiveHandler<T>(Component component) where T : class =>
         component is T && !component.IsDestroyed && (component is not Behaviour behaviour || behaviour.IsActiveAndEnabled);

@@ -129,7 +129,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 else
                 {
                     var own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                    SetChildAlongAxis(child, axis, start + ((required - own) * alignment), scale);
+                    SetChildPositionAlongAxis(child, axis, start + ((required - own) * alignment), scale);
                 }
             }
             return;
@@ -165,7 +165,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
             {
                 var own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                SetChildAlongAxis(child, axis, pos + ((childSize - own) * alignment), scale);
+                SetChildPositionAlongAxis(child, axis, pos + ((childSize - own) * alignment), scale);
             }
             pos += (childSize * scale) + spacing;
         }

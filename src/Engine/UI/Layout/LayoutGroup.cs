@@ -157,7 +157,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     }
 
     /// <summary>Places a child along an axis at pos, keeping its size.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float pos, float scale) =>
+    protected static void SetChildPositionAlongAxis(RectTransform child, int axis, float pos, float scale) =>
         SetChildAlongAxis(child, axis, pos, axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y, scale);
 
     protected void Set<T>(ref T field, T value)
