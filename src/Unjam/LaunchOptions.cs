@@ -18,6 +18,9 @@ internal sealed record LaunchOptions
     public bool DumpPrefs { get; init; }
     public bool BenchTweens { get; init; }
 
+    /// <summary>The level tools' arguments: everything after --levels.</summary>
+    public IReadOnlyList<string>? LevelsCommand { get; init; }
+
     public const string Usage = """
         Unjam, a parking-lot puzzle.
 
@@ -33,6 +36,7 @@ internal sealed record LaunchOptions
           --prefs                   print the stored preferences and quit
           --export-audio DIR        write every game sound to DIR as WAV and print its levels
           --bench-tweens            measure the tween engine's frame pass (300 and 10,000 tweens)
+          --levels COMMAND ...      level tools: validate, solve, generate, build, bench (--levels help)
           --help                    this text
         """;
 
@@ -42,6 +46,10 @@ internal sealed record LaunchOptions
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg == "--levels")
+            {
+                return options with { LevelsCommand = [.. args.Skip(i + 1)] };
+            }
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{arg} needs a value.");
             options = arg switch
             {

@@ -32,6 +32,10 @@ internal static class Launcher
         {
             return Brindle.TweenBenchmark.Run(Console.Out);
         }
+        if (options.LevelsCommand is { } levelsCommand)
+        {
+            return LevelTools.Run(levelsCommand, Console.Out);
+        }
         if (options.ListDemos)
         {
             foreach (var demo in DemoRegistry.All)

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+/// <summary>
+/// Times the solver on a dense 15 × 15 field with 60 vehicles and the generator on 1,000 levels of the
+/// shipped set's kinds and sizes.
+/// </summary>
+internal static class LevelBench
+{
+    public static int Run(ToolArguments arguments, TextWriter output)
+    {
+        var solves = arguments.Int("--solves", 20_000, 1, 10_000_000);
+        var levels = arguments.Int("--levels", 1_000, 1, 1_000_000);
+        arguments.EnsureAllUsed();
+        var catalogue = ElementCatalogue.Default;
+        var generator = new LevelGenerator(catalogue);
+
+        var puzzle = DensePuzzle(out var vehicles);
+        for (var i = 0; i < 2_000; i++)
+        {
+            LevelSolver.Solve(puzzle);
+        }
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < solves; i++)
+        {
+            LevelSolver.Solve(puzzle);
+        }
+        var solveMicros = clock.Elapsed.TotalMicroseconds / solves;
+        clock.Restart();
+        for (var i = 0; i < solves; i++)
+        {
+            LevelSolver.IsSolvable(puzzle);
+        }
+        var checkMicros = clock.Elapsed.TotalMicroseconds / solves;
+        var solution = LevelSolver.Solve(puzzle);
+        output.WriteLine($"Solve 15 × 15 with {vehicles} vehicles ({solution.Difficulty}):");
+        output.WriteLine($"  full solution (order, directions, difficulty): {solveMicros:0.0} µs per solve over {solves} solves");
+        output.WriteLine($"  solvability only: {checkMicros:0.0} µs");
+
+        var plan = LevelSetPlan.GeneratedSettings().ToList();
+        clock.Restart();
+        var attempts = 0;
+        for (var i = 0; i < levels; i++)
+        {
+            var settings = plan[i % plan.Count] with { Seed = (uint)(1_000_000 + i) };
+            attempts += generator.Generate(settings).Attempts;
+        }
+        var elapsed = clock.Elapsed;
+        output.WriteLine($"Generate {levels} levels (the shipped set's settings with other seeds): {elapsed.TotalSeconds:0.00} s, "
+            + $"{elapsed.TotalMilliseconds / levels:0.00} ms per level, {(float)attempts / levels:0.0} attempts per level");
+        return 0;
+    }
+
+    // A 15 × 15 field packed with 60 vehicles, by the generator (placement only), checked solvable.
+    private static FieldPuzzle DensePuzzle(out int vehicles)
+    {
+        var settings = new GeneratorSettings(15, 15, 60, 4, 8f, ["car", "van", "bus"], ["cone", "barrier"], 15);
+        var level = new LevelGenerator(ElementCatalogue.Default).Generate(settings).Level;
+        vehicles = level.MovableObjects.Length;
+        return FieldPuzzle.From(level);
+    }
+}

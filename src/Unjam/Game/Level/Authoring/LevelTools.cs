@@ -1,0 +1,240 @@
+using Brindle;
+
+/// <summary>The level tools behind "--levels": check, solve, generate, rebuild and time levels.</summary>
+internal static class LevelTools
+{
+    public const string USAGE = """
+        Level tools: Unjam --levels COMMAND [arguments]
+
+          validate [FILE]            check every level of a level file (default: the shipped set);
+                                     also checks that generated levels rebuild from their settings
+          list [FILE]                one line per level: size, counts, depth, difficulty
+          solve N [FILE]             draw level N (counting from 1) and print an exit order
+              --gates open           let exits wait for moving gates to open (default: gates stay closed)
+          generate                   generate levels and draw them, or write them to a level file
+              --size WxH             field size in cells (default 6x8)
+              --vehicles N           vehicles to place (default 10)
+              --obstacles N          obstacles to place (default 2)
+              --difficulty D         score to aim for, about 1 (tutorial) to 10 (hardest) (default 4)
+              --vehicle-kinds A,B    allowed vehicle kinds (default: all)
+              --obstacle-kinds A,B   allowed obstacle kinds (default: all)
+              --seed S               first seed (default 1); level i uses seed S + i
+              --count N              how many levels (default 1)
+              --out FILE             write a level file instead of drawing
+          build [FILE]               make the game's level set from its plan and write it
+                                     (default data/levels/levels.json, run from the repository root)
+          bench                      time the solver and the generator
+        """;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        if (args.Count == 0 || args[0] is "help" or "--help" or "-h")
+        {
+            output.WriteLine(USAGE);
+            return args.Count == 0 ? 2 : 0;
+        }
+        try
+        {
+            var arguments = new ToolArguments(args.Skip(1));
+            var code = args[0] switch
+            {
+                "validate" => Validate(arguments, output),
+                "list" => List(arguments, output),
+                "solve" => Solve(arguments, output),
+                "generate" => Generate(arguments, output),
+                "build" => Build(arguments, output),
+                "bench" => LevelBench.Run(arguments, output),
+                _ => throw new ArgumentException($"Unknown level command \"{args[0]}\"."),
+            };
+            return code;
+        }
+        catch (ArgumentException exception)
+        {
+            output.WriteLine(exception.Message);
+            output.WriteLine(USAGE);
+            return 2;
+        }
+    }
+
+    /// <summary>The shipped level file beside the executable.</summary>
+    public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "data", LevelFile.SHIPPED_PATH);
+
+    private static int Validate(ToolArguments arguments, TextWriter output)
+    {
+        var file = FileArgument(arguments, 0);
+        arguments.EnsureAllUsed();
+        var result = new LevelFileReader(ElementCatalogue.Default).Read(file);
+        if (result.Set is not { } set)
+        {
+            output.WriteLine($"{file}: unreadable ({result.Problems[0]})");
+            return 1;
+        }
+        var generator = new LevelGenerator(ElementCatalogue.Default);
+        var drifted = new List<int>();
+        var scores = new List<float>();
+        for (var i = 0; i < set.Levels.Count; i++)
+        {
+            var entry = set.Levels[i];
+            scores.Add(LevelSolver.Solve(entry.Level).Difficulty.Score);
+            if (entry.Source is GeneratedSource generated && set.Generator == LevelGenerator.VERSION
+                && !LevelComparer.Same(generator.Generate(generated.Settings).Level, entry.Level))
+            {
+                drifted.Add(i + 1);
+            }
+        }
+        output.WriteLine($"{file}: {set.Levels.Count} levels pass, {result.LeftOut.Count} left out.");
+        if (scores.Count > 0)
+        {
+            output.WriteLine($"Difficulty from {scores.Min():0.00} to {scores.Max():0.00}; sizes from {set.Levels.Min(e => e.Level.Size.X)} to {set.Levels.Max(e => e.Level.Size.X)} columns, {set.Levels.Min(e => e.Level.Size.Y)} to {set.Levels.Max(e => e.Level.Size.Y)} rows.");
+        }
+        if (set.Generator != LevelGenerator.VERSION)
+        {
+            output.WriteLine($"The file's generator version is {set.Generator}, this build's is {LevelGenerator.VERSION}: generated levels were not compared.");
+        }
+        if (drifted.Count > 0)
+        {
+            output.WriteLine($"Generated levels that no longer match their settings: {string.Join(", ", drifted)} (run \"--levels build\").");
+        }
+        foreach (var problem in result.Problems)
+        {
+            output.WriteLine(problem);
+        }
+        return result.IsClean && drifted.Count == 0 ? 0 : 1;
+    }
+
+    private static int List(ToolArguments arguments, TextWriter output)
+    {
+        var file = FileArgument(arguments, 0);
+        arguments.EnsureAllUsed();
+        if (new LevelFileReader(ElementCatalogue.Default).Read(file).Set is not { } set)
+        {
+            return 1;
+        }
+        output.WriteLine("level   size  vehicles obstacles depth score  source");
+        for (var i = 0; i < set.Levels.Count; i++)
+        {
+            var (level, source) = (set.Levels[i].Level, set.Levels[i].Source);
+            var difficulty = LevelSolver.Solve(level).Difficulty;
+            var origin = source switch
+            {
+                HandSource hand => $"hand \"{hand.Name}\"",
+                GeneratedSource generated => $"seed {generated.Settings.Seed}, aimed at {generated.Settings.Difficulty:0.00}",
+                _ => "unknown",
+            };
+            output.WriteLine($"{i + 1,5} {level.Size.X,3}x{level.Size.Y,-3} {level.MovableObjects.Length,6} {level.ObstaclesCount,8} {difficulty.Depth,7} {difficulty.Score,6:0.00}  {origin}");
+        }
+        return 0;
+    }
+
+    private static int Solve(ToolArguments arguments, TextWriter output)
+    {
+        if (arguments.Positional.Count == 0 || !int.TryParse(arguments.Positional[0], out var number))
+        {
+            throw new ArgumentException("solve needs a level number (the first level is 1).");
+        }
+        var file = FileArgument(arguments, 1);
+        var gates = arguments.Text("--gates") switch
+        {
+            null or "closed" => GateRule.Closed,
+            "open" => GateRule.WaitForOpen,
+            var other => throw new ArgumentException($"--gates takes \"closed\" or \"open\", not \"{other}\"."),
+        };
+        arguments.EnsureAllUsed();
+        var result = new LevelFileReader(ElementCatalogue.Default).Read(file);
+        if (result.Set is not { } set)
+        {
+            return 1;
+        }
+        if (number < 1 || number > set.Levels.Count)
+        {
+            output.WriteLine($"{file} has levels 1 to {set.Levels.Count}; there is no level {number}.");
+            return 1;
+        }
+        var level = set.Levels[number - 1].Level;
+        output.WriteLine($"Level {number}: {level.Size.X} × {level.Size.Y}, {level.MovableObjects.Length} vehicles, {level.ObstaclesCount} obstacles");
+        output.Write(LevelMap.Render(level));
+        var solution = LevelSolver.Solve(level, gates);
+        WriteSolution(output, level, solution);
+        return solution.IsSolvable ? 0 : 1;
+    }
+
+    private static int Generate(ToolArguments arguments, TextWriter output)
+    {
+        var catalogue = ElementCatalogue.Default;
+        var (width, height) = arguments.Size("--size", (6, 8));
+        var template = new GeneratorSettings(
+            width,
+            height,
+            arguments.Int("--vehicles", 10, 1, 4096),
+            arguments.Int("--obstacles", 2, 0, 4096),
+            arguments.Float("--difficulty", 4f),
+            arguments.List("--vehicle-kinds", [.. catalogue.Vehicles.Select(v => v.Name)]),
+            arguments.List("--obstacle-kinds", [.. catalogue.Obstacles.Select(o => o.Name)]),
+            (uint)arguments.Int("--seed", 1, 0, int.MaxValue));
+        var count = arguments.Int("--count", 1, 1, 100_000);
+        var outFile = arguments.Text("--out");
+        arguments.EnsureAllUsed();
+
+        var generator = new LevelGenerator(catalogue);
+        var entries = new List<LevelEntry>(count);
+        for (var i = 0; i < count; i++)
+        {
+            var settings = template with { Seed = template.Seed + (uint)i };
+            var generated = generator.Generate(settings);
+            entries.Add(new LevelEntry(generated.Level, new GeneratedSource(settings)));
+            if (outFile is null)
+            {
+                var level = generated.Level;
+                output.WriteLine($"Seed {settings.Seed}: {level.Size.X} × {level.Size.Y}, {level.MovableObjects.Length} vehicles, {level.ObstaclesCount} obstacles, {generated.Attempts} attempts");
+                output.Write(LevelMap.Render(level));
+                output.WriteLine(generated.Solution.Difficulty);
+                output.WriteLine();
+            }
+        }
+        if (outFile is not null)
+        {
+            LevelFileWriter.WriteFile(outFile, new LevelSet(LevelGenerator.VERSION, template.Seed, entries));
+            output.WriteLine($"Wrote {count} levels to {outFile}.");
+        }
+        return 0;
+    }
+
+    private static int Build(ToolArguments arguments, TextWriter output)
+    {
+        var file = arguments.Positional.Count > 0 ? arguments.Positional[0] : Path.Combine("data", LevelFile.SHIPPED_PATH);
+        arguments.EnsureAllUsed();
+        if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(file))))
+        {
+            output.WriteLine($"No folder for {file}; run from the repository root or name the file.");
+            return 1;
+        }
+        var set = LevelSetPlan.Build(ElementCatalogue.Default);
+        LevelFileWriter.WriteFile(file, set);
+        var scores = set.Levels.Select(e => LevelSolver.Solve(e.Level).Difficulty.Score).ToList();
+        output.WriteLine($"Wrote {set.Levels.Count} levels to {file} (difficulty {scores.Min():0.00} to {scores.Max():0.00}).");
+        return 0;
+    }
+
+    private static void WriteSolution(TextWriter output, Level level, Solution solution)
+    {
+        output.WriteLine(solution.IsSolvable ? "Exit order:" : "Cannot be cleared without a crash. Vehicles that can leave first:");
+        for (var s = 0; s < solution.Steps.Count; s++)
+        {
+            var step = solution.Steps[s];
+            var vehicle = level.MovableObjects[step.Vehicle];
+            output.WriteLine(
+                $"{s + 1,3}. vehicle {step.Vehicle} ({LevelMap.Letter(step.Vehicle)}, {vehicle.MovableObject.Name} at {vehicle.Position}, {vehicle.Angle}°) "
+                + $"{(step.Forward ? "forwards" : "backwards")} {step.Direction.Label()}, swipe {step.Swipe}"
+                + (step.WaitsForGate ? ", wait for the gate" : "")
+                + $"  [{step.FreeVehicles} free]");
+        }
+        if (!solution.IsSolvable)
+        {
+            output.WriteLine($"Stuck: vehicles {string.Join(", ", solution.Stuck)}");
+        }
+        output.WriteLine(solution.Difficulty);
+    }
+
+    private static string FileArgument(ToolArguments arguments, int position) =>
+        arguments.Positional.Count > position ? arguments.Positional[position] : ShippedFile;
+}
