@@ -1,0 +1,98 @@
+using Engine.Diagnostics;
+
+namespace Unjam.Tests.Levels;
+
+public class LevelToolsTests
+{
+    private static (int Code, string Output) Run(params string[] args)
+    {
+        Log.ConsoleEnabled = false;
+        var output = new StringWriter();
+        var code = LevelTools.Run(args, output);
+        return (code, output.ToString());
+    }
+
+    [Fact]
+    public void Everything_after_levels_on_the_command_line_goes_to_the_tools()
+    {
+        var options = LaunchOptions.Parse(["--data-dir", "/tmp/x", "--levels", "solve", "3", "--gates", "open"]);
+
+        Assert.Equal(["solve", "3", "--gates", "open"], options.LevelsCommand);
+        Assert.Equal("/tmp/x", options.DataDirectory);
+        Assert.Null(LaunchOptions.Parse(["--headless"]).LevelsCommand);
+    }
+
+    [Fact]
+    public void Validate_passes_the_shipped_set()
+    {
+        var (code, output) = Run("validate");
+
+        Assert.Equal(0, code);
+        Assert.Contains("levels pass, 0 left out.", output);
+    }
+
+    [Fact]
+    public void Validate_fails_a_file_with_a_bad_level_and_names_it()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"unjam-levels-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, """
+            { "format": "unjam-levels", "version": 1, "levels": [
+              { "size": [4, 6], "vehicles": [ { "kind": "car", "cell": [2, 2], "angle": 90 } ] },
+              { "size": [4, 6], "vehicles": [ { "kind": "car", "cell": [5, 2], "angle": 90 } ] } ] }
+            """);
+        try
+        {
+            var (code, output) = Run("validate", file);
+
+            Assert.Equal(1, code);
+            Assert.Contains("1 levels pass, 1 left out.", output);
+            Assert.Contains($"{file}: level 2, vehicle 0 (car at (5, 2), 90°): covers cell (4, 2), outside the 4 × 6 field", output);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Solve_draws_the_level_and_prints_the_exit_order_with_swipes()
+    {
+        var (code, output) = Run("solve", "1");
+
+        Assert.Equal(0, code);
+        Assert.Contains(". a > .", output);
+        Assert.Contains("  1. vehicle 0 (a, car at (2, 2), 90°) forwards +X, swipe Right  [2 free]", output);
+        Assert.Contains("swipe Top", output);
+    }
+
+    [Fact]
+    public void Generate_writes_a_level_file_that_validates()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"unjam-levels-{Guid.NewGuid():N}.json");
+        try
+        {
+            var (code, _) = Run("generate", "--size", "7x9", "--vehicles", "12", "--count", "3", "--seed", "9", "--out", file);
+
+            Assert.Equal(0, code);
+            Assert.Equal(0, Run("validate", file).Code);
+            Assert.Equal(3, new LevelFileReader(TestLevels.Catalogue).Read(file).Set!.Levels.Count);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("frobnicate")]
+    [InlineData("solve")]
+    [InlineData("generate", "--size", "huge")]
+    [InlineData("generate", "--colour", "red")]
+    public void Wrong_commands_print_the_usage(params string[] args)
+    {
+        var (code, output) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Contains("Level tools:", output);
+    }
+}
