@@ -80,9 +80,7 @@ public sealed class LevelFileReader
             foreach (var element in levels.EnumerateArray())
             {
                 number++;
-                var before = problems.Count;
-                var entry = ReadLevel(element, $"{file}: level {number}", problems);
-                if (entry is not null && problems.Count == before)
+                if (ReadLevel(element, $"{file}: level {number}", problems) is { } entry)
                 {
                     entries.Add(entry);
                 }
@@ -128,9 +126,14 @@ public sealed class LevelFileReader
             return null;
         }
         var level = new Level(size, [.. obstacles], [.. vehicles]);
-        foreach (var problem in LevelValidator.Check(level))
+        var levelProblems = LevelValidator.Check(level);
+        foreach (var problem in levelProblems)
         {
             Report(problem.Placement, problem.Message);
+        }
+        if (levelProblems.Count > 0)
+        {
+            return null;
         }
         var source = ReadSource(element, level, out var sourceProblem);
         if (sourceProblem is not null)
