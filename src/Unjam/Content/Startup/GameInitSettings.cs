@@ -2,7 +2,7 @@ using Brindle;
 
 /// <summary>
 /// The game's start-up modules, in order: preference settings, tween, audio, ads, floating message, frame rate.
-/// Audio and ads join the list when their services exist.
+/// Ads join the list when their service exists.
 /// </summary>
 internal static class GameInitSettings
 {
@@ -12,6 +12,8 @@ internal static class GameInitSettings
         [
             new PrefsInitModule { prefsSettings = GamePrefsSettings.Create() },
             new TweenInitModule { tweensUpdateCount = 300, tweensFixedUpdateCount = 30, tweensLateUpdateCount = 20 },
+            // The game scene's GameAudioController starts the music; starting it here too would play it twice.
+            new AudioControllerInitModule { audioSettings = GameAudioSettings.Create(), playRandomMusic = false },
             new FrameRateInitModule { setFrameRateAutomatically = false, defaultFrameRate = FrameRateInitModule.AllowedFrameRates.Rate60 },
         ],
     };
