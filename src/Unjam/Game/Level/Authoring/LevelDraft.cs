@@ -20,7 +20,7 @@ internal sealed class LevelDraft
     private readonly List<CellRect> candidates = [];
     private readonly FieldPuzzle puzzle;
 
-    /// <param name="greed">0 places vehicles at random, 1 picks the most blocking of many candidates.</param>
+    /// <param name="greed">0 only packs vehicles together; 1 also steers them, picking the most blocking of many candidates.</param>
     public LevelDraft(int width, int height, SeededRandom random, float greed, float difficulty)
     {
         this.width = width;
@@ -93,24 +93,14 @@ internal sealed class LevelDraft
         }
     }
 
-    /// <summary>Drops obstacles that stand in no vehicle's way: they would be scenery, not puzzle.</summary>
-    public void DropIdleObstacles()
-    {
-        obstacles.RemoveAll(o => !InAnyLane(o.Cells));
-    }
+    /// <summary>Drops obstacles that stand in no vehicle's way: they would be scenery, not puzzle. The last step before <see cref="ToLevel"/>.</summary>
+    public void DropIdleObstacles() => obstacles.RemoveAll(o => !InAnyLane(o.Cells));
 
     /// <summary>The level, placements ordered by row and column so that they pop in as a sweep.</summary>
-    public Level ToLevel()
-    {
-        static int Order<T>(Placed<T> a, Placed<T> b) =>
-            a.Cells.Y0 != b.Cells.Y0 ? a.Cells.Y0.CompareTo(b.Cells.Y0) : a.Cells.X0.CompareTo(b.Cells.X0);
-        vehicles.Sort(Order);
-        obstacles.Sort(Order);
-        return new Level(
-            new Vector2Int(width, height),
-            [.. obstacles.Select(o => new ObstacleData(o.Kind, o.Cells.AnchorFor(o.Angle), o.Angle))],
-            [.. vehicles.Select(v => new MovableObjectData(v.Kind, v.Cells.AnchorFor(v.Angle), v.Angle))]);
-    }
+    public Level ToLevel() => new(
+        new Vector2Int(width, height),
+        [.. obstacles.OrderBy(o => o.Cells.Y0).ThenBy(o => o.Cells.X0).Select(o => new ObstacleData(o.Kind, o.Cells.AnchorFor(o.Angle), o.Angle))],
+        [.. vehicles.OrderBy(v => v.Cells.Y0).ThenBy(v => v.Cells.X0).Select(v => new MovableObjectData(v.Kind, v.Cells.AnchorFor(v.Angle), v.Angle))]);
 
     private bool PlaceVehicle(IReadOnlyList<MovableObject> kinds, float[] weights)
     {
