@@ -15,6 +15,7 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 960;
     public bool Help { get; init; }
     public string? ExportAudioDirectory { get; init; }
+    public bool SoundCheck { get; init; }
     public bool DumpPrefs { get; init; }
     public bool BenchTweens { get; init; }
 
@@ -35,6 +36,7 @@ internal sealed record LaunchOptions
           --quit-after SECS         quit after this many seconds of game time
           --prefs                   print the stored preferences and quit
           --export-audio DIR        write every game sound to DIR as WAV and print its levels
+          --sound-check             play every game sound in turn over the music
           --bench-tweens            measure the tween engine's frame pass (300 and 10,000 tweens)
           --levels COMMAND ...      level tools: validate, solve, generate, build, bench (--levels help)
           --help                    this text
@@ -64,6 +66,7 @@ internal sealed record LaunchOptions
                 "--size" => ParseSize(options, Next()),
                 "--prefs" => options with { DumpPrefs = true },
                 "--export-audio" => options with { ExportAudioDirectory = Next() },
+                "--sound-check" => options with { SoundCheck = true },
                 "--bench-tweens" => options with { BenchTweens = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option \"{arg}\"."),

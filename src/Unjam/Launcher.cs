@@ -78,6 +78,10 @@ internal static class Launcher
 
     private static (SceneDefinition[]? Scenes, string First) ScenesFor(LaunchOptions options)
     {
+        if (options.SoundCheck)
+        {
+            return ([SoundCheckScene.Definition], SoundCheckScene.NAME);
+        }
         var name = options.Demo ?? "spin";
         var demo = DemoRegistry.Find(name);
         if (demo is null)

@@ -127,4 +127,27 @@ public sealed class GameAudioControllerTests : IDisposable
         Assert.Equal(3, audio.Vibrator.Lengths.Count);
         Assert.Equal(1.08f, Time.TimeSinceStart, 2);
     }
+
+    [Fact]
+    public void A_steady_stream_of_coin_sounds_allocates_no_more_than_idle_frames()
+    {
+        void Frames(bool coins)
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                if (coins && i % 5 == 0)
+                {
+                    GameAudioController.PlayFinalCoinCollect(1f + (i % 3 * 0.1f));
+                }
+                audio.Step();
+            }
+        }
+        Frames(coins: true); // warm up: the pool has grown to what a stream of coins needs
+        var idleStart = GC.GetAllocatedBytesForCurrentThread();
+        Frames(coins: false);
+        var idle = GC.GetAllocatedBytesForCurrentThread() - idleStart;
+        var coinStart = GC.GetAllocatedBytesForCurrentThread();
+        Frames(coins: true);
+        Assert.Equal(idle, GC.GetAllocatedBytesForCurrentThread() - coinStart);
+    }
 }
