@@ -46,6 +46,14 @@ public abstract class TweenCaseVector3Property<TObject>(TObject tweenObject, Vec
     protected override Vector3 Lerp(Vector3 from, Vector3 to, float t) => Vector3.Lerp(from, to, t);
 }
 
+/// <summary>A 2D vector property, per component.</summary>
+public abstract class TweenCaseVector2Property<TObject>(TObject tweenObject, Vector2 resultValue)
+    : TweenCaseProperty<TObject, Vector2>(tweenObject, resultValue)
+    where TObject : class
+{
+    protected override Vector2 Lerp(Vector2 from, Vector2 to, float t) => Vector2.Lerp(from, to, t);
+}
+
 /// <summary>A colour property, per channel.</summary>
 public abstract class TweenCaseColorProperty<TObject>(TObject tweenObject, Color resultValue)
     : TweenCaseProperty<TObject, Color>(tweenObject, resultValue)
