@@ -30,6 +30,7 @@ internal static class VehicleSounds
         var samples = new float[Samples(0.95f)];
         var noise = new SynthNoise(37);
         var tyres = new BandPassFilter(700f, 0.8f, Rate);
+        var softTyres = new OnePoleFilter(1800f, Rate);
         var warmth = new OnePoleFilter(900f, Rate);
         var phase = 0.0;
         for (var i = 0; i < samples.Length; i++)
@@ -45,7 +46,7 @@ internal static class VehicleSounds
             }
             var putter = 0.8f + (0.2f * SynthWave.Sine(phase * 0.5));
             var engine = warmth.LowPass(buzz * putter);
-            var hiss = tyres.Process(noise.Next()) * 0.4f;
+            var hiss = softTyres.LowPass(tyres.Process(noise.Next())) * 0.35f;
             var level = Attack(t, 0.05f) * (1f - SmoothStep((t - 0.3f) / 0.65f));
             samples[i] = level * (engine + hiss);
         }

@@ -105,6 +105,7 @@ internal static class MusicInstruments
         var note = new float[Samples(0.22f)];
         var noise = new SynthNoise(seed);
         var band = new BandPassFilter(1800f, 1.2f, Rate);
+        var soften = new OnePoleFilter(4500f, Rate);
         var body = new SineOscillator(185f, Rate);
         var hiss = 1f;
         var hissFall = DecayFactor(0.08f);
@@ -112,7 +113,7 @@ internal static class MusicInstruments
         var toneFall = DecayFactor(0.04f);
         for (var i = 0; i < note.Length; i++)
         {
-            note[i] = OnsetRamp(i, 0.001f) * ((hiss * band.Process(noise.Next())) + (tone * body.Next()));
+            note[i] = OnsetRamp(i, 0.001f) * ((hiss * soften.LowPass(band.Process(noise.Next()))) + (tone * body.Next()));
             hiss *= hissFall;
             tone *= toneFall;
         }
