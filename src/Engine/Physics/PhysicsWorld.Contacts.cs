@@ -31,6 +31,7 @@ internal sealed partial class PhysicsWorld
     {
         touchingNext.Clear();
         world.DynamicTree.EnumerateOverlaps(contactVisitor);
+        VisitFreshShapes();
         foreach (var (key, pair) in touching)
         {
             if (!touchingNext.ContainsKey(key) && Resting(pair.A, pair.IdA) && Resting(pair.B, pair.IdB))
@@ -39,6 +40,36 @@ internal sealed partial class PhysicsWorld
             }
         }
         (touching, touchingNext) = (touchingNext, touching);
+    }
+
+    /// <summary>
+    /// Jitter's tree drops pairs of two resting proxies, which a static collider moved onto a sleeping body or a
+    /// shape that just joined may form; so those shapes look up what they overlap themselves.
+    /// </summary>
+    private void VisitFreshShapes()
+    {
+        foreach (var body in bodies)
+        {
+            var moved = body.IsStatic && body.MovedStep == step;
+            foreach (var shape in body.Shapes)
+            {
+                if (!moved && shape.ChangedStep != step)
+                {
+                    continue;
+                }
+                var active = shape.Active!;
+                candidates.Clear();
+                world.DynamicTree.Query(candidates, active.WorldBoundingBox);
+                foreach (var other in candidates)
+                {
+                    if (other != active)
+                    {
+                        VisitPair(active, other);
+                    }
+                }
+            }
+        }
+        candidates.Clear();
     }
 
     private bool Resting(ColliderShape shape, int id) =>
@@ -52,6 +83,10 @@ internal sealed partial class PhysicsWorld
         }
         var a = ownedA.Owner;
         var b = ownedB.Owner;
+        if (a.Body == b.Body)
+        {
+            return; // two colliders of one rigid body
+        }
         if ((a.IsTrigger && b.IsTrigger) || (a.Body!.IsStatic && b.Body!.IsStatic))
         {
             return; // nothing moves, or two volumes: no report
@@ -61,6 +96,10 @@ internal sealed partial class PhysicsWorld
             (a, b) = (b, a);
         }
         var key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
+        if (touchingNext.ContainsKey(key))
+        {
+            return; // already seen in this step
+        }
         var wasTouching = touching.ContainsKey(key);
         var changed = a.Body!.MovedStep == step || b.Body!.MovedStep == step || a.ChangedStep == step || b.ChangedStep == step;
         if (!changed)
@@ -72,6 +111,13 @@ internal sealed partial class PhysicsWorld
             return;
         }
         var trigger = a.IsTrigger || b.IsTrigger;
+        if (wasTouching && !trigger && (a.Body!.IsDynamic || b.Body!.IsDynamic) && HasArbiter(a, b))
+        {
+            // Jitter solves this pair and keeps an arbiter while the shapes touch (until they part by more
+            // than its break distance), so a touch that goes on needs no test of ours.
+            touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
+            return;
+        }
         var firstPoint = eventPoints.Count;
         if (!Touch(a, b, trigger, recordPoints: !wasTouching && !trigger, out var normal))
         {
@@ -82,6 +128,13 @@ internal sealed partial class PhysicsWorld
         {
             events.Add(new TouchEvent(key, a, a.Id, b, b.Id, trigger, normal, firstPoint, eventPoints.Count - firstPoint));
         }
+    }
+
+    private bool HasArbiter(ColliderShape a, ColliderShape b)
+    {
+        var idA = a.Active!.ShapeId;
+        var idB = b.Active!.ShapeId;
+        return idA < idB ? world.GetArbiter(idA, idB, out _) : world.GetArbiter(idB, idA, out _);
     }
 
     /// <summary>True when the shapes overlap deeper than <see cref="TouchTolerance"/>; optionally records the contact points.</summary>

@@ -10,6 +10,7 @@ internal sealed partial class PhysicsWorld
     protected internal override void FixedStep(float deltaTime)
     {
         var started = Stopwatch.GetTimestamp();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         step++;
         SyncRegistrations();
         PushPoses(deltaTime);
@@ -18,6 +19,7 @@ internal sealed partial class PhysicsWorld
         PullPoses();
         FindContacts();
         LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        LastStepAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         DispatchEvents();
     }
 

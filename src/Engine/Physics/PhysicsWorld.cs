@@ -54,8 +54,11 @@ internal sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Bodies in the world (rigid bodies and static colliders).</summary>
     public int BodyCount => bodies.Count;
 
-    /// <summary>Wall-clock cost of the last physics step, in milliseconds.</summary>
+    /// <summary>Wall-clock cost of the last physics step without its callbacks, in milliseconds.</summary>
     public double LastStepMilliseconds { get; private set; }
+
+    /// <summary>Managed bytes the last physics step allocated, without its callbacks.</summary>
+    public long LastStepAllocatedBytes { get; private set; }
 
     public void QueueSync(Collider collider)
     {

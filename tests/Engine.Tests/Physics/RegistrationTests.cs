@@ -120,19 +120,27 @@ public sealed class RegistrationTests
     }
 
     [Fact]
-    public void A_moved_static_trigger_catches_a_body_resting_where_it_arrives()
+    public void A_static_trigger_moved_onto_a_sleeping_body_catches_it_every_time()
     {
         using var test = TestHost.Create();
         var gather = Box("Gather", new Vector3(10f, 0f, 0f), Vector3.One);
         gather.IsTrigger = true;
         var coin = Box("Coin", Vector3.Zero, new Vector3(0.5f, 0.1f, 0.5f), Kind.Kinematic);
         var log = coin.Journal();
-        test.Step(100, Step);
+        test.Step(100, Step); // the coin sleeps
 
-        gather.Transform.Position = Vector3.Zero;
-        test.Step(1, Step);
+        // Jitter's tree forgets a pair of two resting proxies in a random few of its steps; catch every one.
+        const int Visits = 256;
+        for (var i = 0; i < Visits; i++)
+        {
+            gather.Transform.Position = Vector3.Zero;
+            test.Step(1, Step);
+            gather.Transform.Position = new Vector3(10f, 0f, 0f);
+            test.Step(1, Step);
+        }
 
-        Assert.Same(gather, Assert.Single(log.Triggers));
+        Assert.Equal(Visits, log.Triggers.Count);
+        Assert.All(log.Triggers, t => Assert.Same(gather, t));
     }
 
     [Fact]
