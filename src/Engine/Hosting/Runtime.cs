@@ -28,6 +28,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<Type, EngineSystem> systemsByType = [];
     private readonly IInputSource inputSource;
     private readonly SynchronizationContext? previousContext;
+    private readonly Action<Exception> onPostedWorkFailed;
     private PreferenceStore? preferences;
     private bool disposed;
 
@@ -47,6 +48,7 @@ public sealed class Runtime : IDisposable
         Routines = new RoutineRunner(this);
         Scenes = new SceneDirector(this);
         MainThread = new MainThreadContext();
+        onPostedWorkFailed = OnPostedWorkFailed;
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         current = this;
@@ -95,11 +97,11 @@ public sealed class Runtime : IDisposable
     /// <summary>The system of type T, created and attached on first request.</summary>
     public T GetSystem<T>() where T : EngineSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var existing))
-        {
-            return (T)existing;
-        }
-        var system = new T();
+        return systemsByType.TryGetValue(typeof(T), out var existing) ? (T)existing : AddSystem(new T());
+    }
+
+    private T AddSystem<T>(T system) where T : EngineSystem
+    {
         systemsByType[typeof(T)] = system;
         var index = systems.FindIndex(s => s.Order > system.Order);
         systems.Insert(index < 0 ? systems.Count : index, system);
@@ -119,7 +121,7 @@ public sealed class Runtime : IDisposable
         {
             Clock.BeginFrame(deltaSeconds);
             Objects.RunStarts();
-            MainThread.Pump(OnPostedWorkFailed);
+            MainThread.Pump(onPostedWorkFailed);
 
             var steps = 0;
             while (Clock.TryTakeFixedStep())

@@ -8,6 +8,9 @@ namespace Engine.Routines;
 /// <summary>Resumes the frame routines of a runtime once per frame, in the order they were started.</summary>
 internal sealed class RoutineRunner(Runtime runtime)
 {
+    // Slack for float frame times adding up short of a wait (five 0.02 s frames make 0.1 s).
+    private const double TimeSlack = 1e-6;
+
     private readonly List<Routine> routines = [];
     private bool hasFinished;
 
@@ -70,9 +73,9 @@ internal sealed class RoutineRunner(Runtime runtime)
             case Routine.WaitKind.Frame:
                 return clock.FrameCount >= routine.ResumeFrame;
             case Routine.WaitKind.ScaledTime:
-                return clock.Time >= routine.ResumeAt;
+                return clock.Time + TimeSlack >= routine.ResumeAt;
             case Routine.WaitKind.UnscaledTime:
-                return clock.UnscaledTime >= routine.ResumeAt;
+                return clock.UnscaledTime + TimeSlack >= routine.ResumeAt;
             case Routine.WaitKind.Condition:
                 if (clock.FrameCount < routine.ResumeFrame)
                 {

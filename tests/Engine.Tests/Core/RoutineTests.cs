@@ -59,6 +59,18 @@ public sealed class RoutineTests
         Assert.Equal(unscaledDoneAfterHalfSecond, !unscaled.IsRunning);
     }
 
+    [Fact]
+    public void A_wait_ends_on_the_frame_that_completes_it_despite_float_frame_times()
+    {
+        var (test, owner) = Setup();
+        using var _ = test;
+        var routine = owner.StartRoutine(Wait(new WaitForSeconds(0.1f)));
+        test.Step(4, 0.02f);
+        Assert.True(routine.IsRunning);
+        test.Step(1, 0.02f);
+        Assert.False(routine.IsRunning);
+    }
+
     private static IEnumerator Wait(object wait)
     {
         yield return wait;

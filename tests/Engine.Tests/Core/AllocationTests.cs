@@ -1,0 +1,35 @@
+using Engine.Objects;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Core;
+
+public sealed class AllocationTests
+{
+    private sealed class Busy : Behaviour
+    {
+        public int Frames;
+
+        protected internal override void Update() => Frames++;
+
+        protected internal override void FixedUpdate() => Frames++;
+
+        protected internal override void LateUpdate() => Frames++;
+    }
+
+    [Fact]
+    public void An_idle_frame_of_the_core_loop_allocates_nothing()
+    {
+        using var test = TestHost.Create();
+        for (var i = 0; i < 20; i++)
+        {
+            new SceneObject("Busy " + i).AddComponent<Busy>();
+        }
+        test.Step(120); // warm up: first-frame steps, lists, JIT
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        test.Step(600);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
