@@ -31,6 +31,9 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform frame, Rigidbody? 
     /// <summary>The physics step in which the body last moved (its contacts need testing in that step).</summary>
     public int MovedStep { get; set; }
 
+    /// <summary>The physics step in which a written transform last teleported the body (clearing Jitter's contacts).</summary>
+    public int TeleportedStep { get; set; } = -1;
+
     /// <summary>A kinematic body given a velocity to reach its transform within the current step.</summary>
     public bool Driven { get; set; }
 

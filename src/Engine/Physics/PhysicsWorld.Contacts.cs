@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Objects;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Engine.Physics;
 
@@ -111,11 +112,9 @@ internal sealed partial class PhysicsWorld
             return;
         }
         var trigger = a.IsTrigger || b.IsTrigger;
-        if (wasTouching && !trigger && (a.Body!.IsDynamic || b.Body!.IsDynamic) && HasArbiter(a, b))
+        if (!trigger && (a.Body!.IsDynamic || b.Body!.IsDynamic))
         {
-            // Jitter solves this pair and keeps an arbiter while the shapes touch (until they part by more
-            // than its break distance), so a touch that goes on needs no test of ours.
-            touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
+            VisitSimulatedPair(a, b, key, wasTouching);
             return;
         }
         var firstPoint = eventPoints.Count;
@@ -130,11 +129,71 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    private bool HasArbiter(ColliderShape a, ColliderShape b)
+    /// <summary>
+    /// A pair Jitter solves touches while Jitter holds contacts for it (from the step's start until they part by
+    /// more than its break distance), and its contact points are Jitter's. A pair whose contacts were cleared by
+    /// a teleport or a rebuilt shape in this step keeps touching while the shapes still overlap.
+    /// </summary>
+    private void VisitSimulatedPair(ColliderShape a, ColliderShape b, ulong key, bool wasTouching)
     {
         var idA = a.Active!.ShapeId;
         var idB = b.Active!.ShapeId;
-        return idA < idB ? world.GetArbiter(idA, idB, out _) : world.GetArbiter(idB, idA, out _);
+        var found = idA < idB ? world.GetArbiter(idA, idB, out var arbiter) : world.GetArbiter(idB, idA, out arbiter);
+        if (!found)
+        {
+            var reset = a.Body!.TeleportedStep == step || b.Body!.TeleportedStep == step || a.ChangedStep == step || b.ChangedStep == step;
+            if (wasTouching && reset && Touch(a, b, trigger: false, recordPoints: false, out _))
+            {
+                touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
+            }
+            return;
+        }
+        // Bits 0-3 mark contacts still valid after the step, bits 4-7 those the solver used in it: a deep
+        // contact pushed apart within the step shows only in the latter.
+        ref var data = ref arbiter!.Handle.Data;
+        var used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+        if (used == 0)
+        {
+            return; // no contact left: the shapes have parted
+        }
+        touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
+        if (wasTouching)
+        {
+            return;
+        }
+        var firstPoint = eventPoints.Count;
+        var aIsFirst = arbiter.Body1 == a.Body!.Jitter;
+        var first = arbiter.Body1.Position.ToNumerics();
+        var second = arbiter.Body2.Position.ToNumerics();
+        var normal = Vector3.Zero;
+        for (var i = 0; i < 4; i++)
+        {
+            if ((used & (1u << i)) == 0)
+            {
+                continue;
+            }
+            ref var contact = ref ContactSlot(ref data, i);
+            var onFirst = first + contact.RelativePosition1.ToNumerics();
+            var onSecond = second + contact.RelativePosition2.ToNumerics();
+            normal = contact.Normal.ToNumerics();
+            eventPoints.Add(aIsFirst ? (onFirst, onSecond) : (onSecond, onFirst));
+        }
+        events.Add(new TouchEvent(key, a, a.Id, b, b.Id, Trigger: false, aIsFirst ? normal : -normal, firstPoint, eventPoints.Count - firstPoint));
+    }
+
+    private static ref ContactData.Contact ContactSlot(ref ContactData data, int index)
+    {
+        switch (index)
+        {
+            case 0:
+                return ref data.Contact0;
+            case 1:
+                return ref data.Contact1;
+            case 2:
+                return ref data.Contact2;
+            default:
+                return ref data.Contact3;
+        }
     }
 
     /// <summary>True when the shapes overlap deeper than <see cref="TouchTolerance"/>; optionally records the contact points.</summary>

@@ -44,10 +44,13 @@ internal sealed partial class PhysicsWorld
                     jitter.AngularVelocity = AngularVelocity(jitter.Orientation.ToNumerics(), rotation, deltaTime).ToJitter();
                     body.Driven = true;
                 }
-                else
+                else if (Vector3.DistanceSquared(position, jitter.Position.ToNumerics()) > 1e-12f
+                    || MathF.Abs(Quaternion.Dot(rotation, jitter.Orientation.ToNumerics())) < 1f - 1e-7f)
                 {
+                    // A change of scale alone moves nothing (the shapes follow it below).
                     jitter.Position = position.ToJitter();
                     jitter.Orientation = rotation.ToJitter();
+                    body.TeleportedStep = step;
                 }
                 body.SyncedVersion = frame.Version;
                 body.MovedStep = step;

@@ -80,8 +80,9 @@ public sealed class ContactTests
         var standingLog = standing.Journal();
         test.Step(1, Step);
 
+        // Jitter finds a simulated pair at the start of a step, so a touch made by a jump shows a step later.
         moving.Transform.Position = new Vector3(0.8f, 0.5f, 0f);
-        test.Step(1, Step);
+        test.Step(2, Step);
 
         Assert.Equal(reported ? 1 : 0, movingLog.CollisionsWith("Target"));
         Assert.Equal(reported ? 1 : 0, standingLog.CollisionsWith("Mover"));
