@@ -8,8 +8,9 @@ namespace Engine.Physics;
 /// <summary>
 /// A collider's presence in the physics world: the Jitter shape placed in its body's frame. Made once per
 /// collider and reused when the collider leaves and comes back (pooled objects), so re-entry allocates nothing.
+/// While in the world it is listed in the world's index by its Jitter shape's id.
 /// </summary>
-internal sealed class ColliderShape(Collider collider)
+internal sealed class ColliderShape(Collider collider, Dictionary<ulong, ColliderShape> index)
 {
     private const float LengthTolerance = 1e-5f;
     private const float TurnTolerance = 1e-6f;
@@ -54,6 +55,7 @@ internal sealed class ColliderShape(Collider collider)
     {
         var body = Body!;
         body.Jitter.RemoveShape(Active!, MassInertiaUpdateMode.Preserve);
+        index.Remove(Active!.ShapeId);
         body.Shapes.Remove(this);
         body.PropertiesDirty = true;
         Active = null;
@@ -112,6 +114,7 @@ internal sealed class ColliderShape(Collider collider)
         if (Active is not null)
         {
             body.Jitter.RemoveShape(Active, MassInertiaUpdateMode.Preserve);
+            index.Remove(Active.ShapeId);
         }
         if (primitive is null)
         {
@@ -141,6 +144,7 @@ internal sealed class ColliderShape(Collider collider)
             Active = primitive;
         }
         body.Jitter.AddShape(Active, MassInertiaUpdateMode.Preserve);
+        index[Active.ShapeId] = this;
         body.PropertiesDirty = true;
     }
 

@@ -12,7 +12,7 @@ internal sealed partial class PhysicsWorld
     /// <summary>Shapes touch when they overlap by more than this; shapes that only meet face to face do not.</summary>
     public const float TouchTolerance = 0.001f;
 
-    private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> contactVisitor;
+    private readonly Dictionary<ulong, ColliderShape> shapesById = [];
     private readonly List<TouchEvent> events = [];
     private readonly List<(Vector3 OnA, Vector3 OnB)> eventPoints = [];
     private readonly Collision collision = new();
@@ -23,19 +23,20 @@ internal sealed partial class PhysicsWorld
     public int TouchingPairCount => touching.Count;
 
     /// <summary>
-    /// Walks every pair of shapes whose boxes overlap in Jitter's tree and keeps the set of pairs that touch.
-    /// A pair is tested again only when one side moved or changed this step; otherwise it keeps its state, so
-    /// parked bodies cost nothing. A pair that touches now and did not after the last step is a new touch.
-    /// Jitter forgets pairs of two sleeping bodies; such a pair still touches as long as neither side moves.
+    /// Finds the pairs that touch after this step; a pair that touches now and did not after the last step is
+    /// a new touch. Pairs Jitter solves (a dynamic body with a solid collider) come from Jitter's contacts; the
+    /// others (kinematic and static pairs, trigger volumes) are looked up from the side that moved or changed,
+    /// and from every trigger volume. A pair whose sides both stayed put keeps its state, so parked and
+    /// sleeping bodies cost nothing.
     /// </summary>
     private void FindContacts()
     {
         touchingNext.Clear();
-        world.DynamicTree.EnumerateOverlaps(contactVisitor);
-        VisitFreshShapes();
+        VisitSimulatedContacts();
+        VisitMovedShapes();
         foreach (var (key, pair) in touching)
         {
-            if (!touchingNext.ContainsKey(key) && Resting(pair.A, pair.IdA) && Resting(pair.B, pair.IdB))
+            if (!touchingNext.ContainsKey(key) && StillTouching(pair))
             {
                 touchingNext.Add(key, pair);
             }
@@ -44,141 +45,74 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Jitter's tree drops pairs of two resting proxies, which a static collider moved onto a sleeping body or a
-    /// shape that just joined may form; so those shapes look up what they overlap themselves.
+    /// A touching pair that no lookup of this step visited: it goes on while neither side moved, and across a
+    /// teleport or a rebuilt shape (which clears Jitter's contacts) while the shapes still overlap.
     /// </summary>
-    private void VisitFreshShapes()
+    private bool StillTouching(in TouchingPair pair)
     {
-        foreach (var body in bodies)
+        var (a, b) = (pair.A, pair.B);
+        if (a.Id != pair.IdA || b.Id != pair.IdB || a.Body is not { } bodyA || b.Body is not { } bodyB)
         {
-            var moved = body.IsStatic && body.MovedStep == step;
-            foreach (var shape in body.Shapes)
-            {
-                if (!moved && shape.ChangedStep != step)
-                {
-                    continue;
-                }
-                var active = shape.Active!;
-                candidates.Clear();
-                world.DynamicTree.Query(candidates, active.WorldBoundingBox);
-                foreach (var other in candidates)
-                {
-                    if (other != active)
-                    {
-                        VisitPair(active, other);
-                    }
-                }
-            }
+            return false;
         }
-        candidates.Clear();
+        if (bodyA.MovedStep != step && bodyB.MovedStep != step && a.ChangedStep != step && b.ChangedStep != step)
+        {
+            return true;
+        }
+        var reset = bodyA.TeleportedStep == step || bodyB.TeleportedStep == step || a.ChangedStep == step || b.ChangedStep == step;
+        return reset && Simulated(a, b) && Touch(a, b, trigger: false, recordPoints: false, out _);
     }
 
-    private bool Resting(ColliderShape shape, int id) =>
-        shape.Id == id && shape.Body is { } body && body.MovedStep != step && shape.ChangedStep != step;
-
-    private void VisitPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
-    {
-        if (proxyA is not IOwnedShape ownedA || proxyB is not IOwnedShape ownedB)
-        {
-            return;
-        }
-        var a = ownedA.Owner;
-        var b = ownedB.Owner;
-        if (a.Body == b.Body)
-        {
-            return; // two colliders of one rigid body
-        }
-        if ((a.IsTrigger && b.IsTrigger) || (a.Body!.IsStatic && b.Body!.IsStatic))
-        {
-            return; // nothing moves, or two volumes: no report
-        }
-        if (a.Id > b.Id)
-        {
-            (a, b) = (b, a);
-        }
-        var key = ((ulong)(uint)a.Id << 32) | (uint)b.Id;
-        if (touchingNext.ContainsKey(key))
-        {
-            return; // already seen in this step
-        }
-        var wasTouching = touching.ContainsKey(key);
-        var changed = a.Body!.MovedStep == step || b.Body!.MovedStep == step || a.ChangedStep == step || b.ChangedStep == step;
-        if (!changed)
-        {
-            if (wasTouching)
-            {
-                touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
-            }
-            return;
-        }
-        var trigger = a.IsTrigger || b.IsTrigger;
-        if (!trigger && (a.Body!.IsDynamic || b.Body!.IsDynamic))
-        {
-            VisitSimulatedPair(a, b, key, wasTouching);
-            return;
-        }
-        var firstPoint = eventPoints.Count;
-        if (!Touch(a, b, trigger, recordPoints: !wasTouching && !trigger, out var normal))
-        {
-            return;
-        }
-        touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
-        if (!wasTouching)
-        {
-            events.Add(new TouchEvent(key, a, a.Id, b, b.Id, trigger, normal, firstPoint, eventPoints.Count - firstPoint));
-        }
-    }
+    private static bool Simulated(ColliderShape a, ColliderShape b) =>
+        !a.IsTrigger && !b.IsTrigger && (a.Body!.IsDynamic || b.Body!.IsDynamic);
 
     /// <summary>
-    /// A pair Jitter solves touches while Jitter holds contacts for it (from the step's start until they part by
-    /// more than its break distance), and its contact points are Jitter's. A pair whose contacts were cleared by
-    /// a teleport or a rebuilt shape in this step keeps touching while the shapes still overlap.
+    /// Jitter's contacts: a pair touches while Jitter holds a contact for it (found at the step's start, kept
+    /// until the shapes part by more than its break distance), and a new touch reports Jitter's points.
     /// </summary>
-    private void VisitSimulatedPair(ColliderShape a, ColliderShape b, ulong key, bool wasTouching)
+    private void VisitSimulatedContacts()
     {
-        var idA = a.Active!.ShapeId;
-        var idB = b.Active!.ShapeId;
-        var found = idA < idB ? world.GetArbiter(idA, idB, out var arbiter) : world.GetArbiter(idB, idA, out arbiter);
-        if (!found)
+        var contacts = world.RawData.ActiveContacts;
+        for (var i = 0; i < contacts.Length; i++)
         {
-            var reset = a.Body!.TeleportedStep == step || b.Body!.TeleportedStep == step || a.ChangedStep == step || b.ChangedStep == step;
-            if (wasTouching && reset && Touch(a, b, trigger: false, recordPoints: false, out _))
-            {
-                touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
-            }
-            return;
-        }
-        // Bits 0-3 mark contacts still valid after the step, bits 4-7 those the solver used in it: a deep
-        // contact pushed apart within the step shows only in the latter.
-        ref var data = ref arbiter!.Handle.Data;
-        var used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
-        if (used == 0)
-        {
-            return; // no contact left: the shapes have parted
-        }
-        touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
-        if (wasTouching)
-        {
-            return;
-        }
-        var firstPoint = eventPoints.Count;
-        var aIsFirst = arbiter.Body1 == a.Body!.Jitter;
-        var first = arbiter.Body1.Position.ToNumerics();
-        var second = arbiter.Body2.Position.ToNumerics();
-        var normal = Vector3.Zero;
-        for (var i = 0; i < 4; i++)
-        {
-            if ((used & (1u << i)) == 0)
+            ref var data = ref contacts[i];
+            // Bits 0-3 mark contacts still valid after the step, bits 4-7 those the solver used in it: a deep
+            // contact pushed apart within the step shows only in the latter.
+            var used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
+            if (used == 0 || !shapesById.TryGetValue(data.Key.Key1, out var first) || !shapesById.TryGetValue(data.Key.Key2, out var second))
             {
                 continue;
             }
-            ref var contact = ref ContactSlot(ref data, i);
-            var onFirst = first + contact.RelativePosition1.ToNumerics();
-            var onSecond = second + contact.RelativePosition2.ToNumerics();
-            normal = contact.Normal.ToNumerics();
-            eventPoints.Add(aIsFirst ? (onFirst, onSecond) : (onSecond, onFirst));
+            var (a, b) = first.Id < second.Id ? (first, second) : (second, first);
+            var key = PairKey(a, b);
+            if (touchingNext.ContainsKey(key))
+            {
+                continue;
+            }
+            touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
+            if (touching.ContainsKey(key))
+            {
+                continue;
+            }
+            var firstPoint = eventPoints.Count;
+            var aIsFirst = a == first;
+            var firstPosition = first.Body!.Jitter.Position.ToNumerics();
+            var secondPosition = second.Body!.Jitter.Position.ToNumerics();
+            var normal = Vector3.Zero;
+            for (var slot = 0; slot < 4; slot++)
+            {
+                if ((used & (1u << slot)) == 0)
+                {
+                    continue;
+                }
+                ref var contact = ref ContactSlot(ref data, slot);
+                var onFirst = firstPosition + contact.RelativePosition1.ToNumerics();
+                var onSecond = secondPosition + contact.RelativePosition2.ToNumerics();
+                normal = contact.Normal.ToNumerics(); // from the first body toward the second
+                eventPoints.Add(aIsFirst ? (onFirst, onSecond) : (onSecond, onFirst));
+            }
+            events.Add(new TouchEvent(key, a, a.Id, b, b.Id, Trigger: false, aIsFirst ? normal : -normal, firstPoint, eventPoints.Count - firstPoint));
         }
-        events.Add(new TouchEvent(key, a, a.Id, b, b.Id, Trigger: false, aIsFirst ? normal : -normal, firstPoint, eventPoints.Count - firstPoint));
     }
 
     private static ref ContactData.Contact ContactSlot(ref ContactData data, int index)
@@ -195,6 +129,76 @@ internal sealed partial class PhysicsWorld
                 return ref data.Contact3;
         }
     }
+
+    /// <summary>
+    /// The pairs Jitter does not solve: every trigger volume, and every kinematic or static shape that moved
+    /// or changed in this step (or just joined), looks up the shapes its box overlaps in Jitter's tree.
+    /// </summary>
+    private void VisitMovedShapes()
+    {
+        foreach (var body in bodies)
+        {
+            var moved = !body.IsDynamic && body.MovedStep == step;
+            foreach (var shape in body.Shapes)
+            {
+                if (!moved && !shape.IsTrigger && shape.ChangedStep != step)
+                {
+                    continue;
+                }
+                var active = shape.Active!;
+                candidates.Clear();
+                world.DynamicTree.Query(candidates, active.WorldBoundingBox);
+                foreach (var other in candidates)
+                {
+                    if (other != active && other is IOwnedShape owned)
+                    {
+                        VisitPair(shape, owned.Owner);
+                    }
+                }
+            }
+        }
+        candidates.Clear();
+    }
+
+    private void VisitPair(ColliderShape a, ColliderShape b)
+    {
+        if (a.Body == b.Body || (a.IsTrigger && b.IsTrigger) || (a.Body!.IsStatic && b.Body!.IsStatic) || Simulated(a, b))
+        {
+            return; // one body, two volumes, nothing that moves, or Jitter's to find
+        }
+        if (a.Id > b.Id)
+        {
+            (a, b) = (b, a);
+        }
+        var key = PairKey(a, b);
+        if (touchingNext.ContainsKey(key))
+        {
+            return; // already seen in this step
+        }
+        var wasTouching = touching.ContainsKey(key);
+        var changed = a.Body!.MovedStep == step || b.Body!.MovedStep == step || a.ChangedStep == step || b.ChangedStep == step;
+        if (!changed)
+        {
+            if (wasTouching)
+            {
+                touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
+            }
+            return;
+        }
+        var trigger = a.IsTrigger || b.IsTrigger;
+        var firstPoint = eventPoints.Count;
+        if (!Touch(a, b, trigger, recordPoints: !wasTouching && !trigger, out var normal))
+        {
+            return;
+        }
+        touchingNext[key] = new TouchingPair(a, a.Id, b, b.Id);
+        if (!wasTouching)
+        {
+            events.Add(new TouchEvent(key, a, a.Id, b, b.Id, trigger, normal, firstPoint, eventPoints.Count - firstPoint));
+        }
+    }
+
+    private static ulong PairKey(ColliderShape a, ColliderShape b) => ((ulong)(uint)a.Id << 32) | (uint)b.Id;
 
     /// <summary>True when the shapes overlap deeper than <see cref="TouchTolerance"/>; optionally records the contact points.</summary>
     private bool Touch(ColliderShape a, ColliderShape b, bool trigger, bool recordPoints, out Vector3 normal)

@@ -32,7 +32,6 @@ internal sealed partial class PhysicsWorld : EngineSystem
         world.SolveMode = SolveMode.Deterministic;
         world.BroadPhaseFilter = new TriggerFilter();
         world.NarrowPhaseFilter = null;
-        contactVisitor = VisitPair;
         rayFilter = AcceptsRayTarget;
     }
 
@@ -196,7 +195,7 @@ internal sealed partial class PhysicsWorld : EngineSystem
         {
             return;
         }
-        shape = collider.Shape ??= new ColliderShape(collider);
+        shape = collider.Shape ??= new ColliderShape(collider, shapesById);
         if (shape.Body is null)
         {
             var body = target ?? CreateStaticBody(collider);
@@ -290,6 +289,7 @@ internal sealed partial class PhysicsWorld : EngineSystem
             }
         }
         bodies.Clear();
+        shapesById.Clear();
         world.Dispose();
     }
 
