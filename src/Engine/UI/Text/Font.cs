@@ -1,0 +1,129 @@
+using Engine.Diagnostics;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A typeface for text labels: up to four faces (regular, bold, italic, bold italic; a missing one is
+/// synthesised from the regular face by thickening or slanting) and fallback fonts tried for characters
+/// the faces lack (Hangul, for Korean text). <see cref="Default"/> is DejaVu Sans found through
+/// fontconfig, with a Hangul-capable system font as its fallback and raylib's own font as the last
+/// resort. Glyph metrics come from the font files on the CPU, so text is measured headless too.
+/// </summary>
+public sealed class Font
+{
+    private static Font? defaultFont;
+    private readonly FontFace?[] faces = new FontFace?[4];
+    private readonly List<Font> fallbacks = [];
+
+    private Font(string name, FontFace regular)
+    {
+        Name = name;
+        faces[0] = regular;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Fonts asked for characters this one lacks, in order.</summary>
+    public IReadOnlyList<Font> Fallbacks => fallbacks;
+
+    /// <summary>The interface font: DejaVu Sans (any system sans-serif will do), Hangul from a system font when one exists.</summary>
+    public static Font Default => defaultFont ??= CreateDefault();
+
+    /// <summary>A font from TrueType files: the regular face and optionally the others.</summary>
+    public static Font FromFiles(string regular, string? bold = null, string? italic = null, string? boldItalic = null)
+    {
+        var face = TrueTypeFace.Open(regular) ?? throw new IOException($"\"{regular}\" is not a readable font file.");
+        var font = new Font(Path.GetFileNameWithoutExtension(regular), face);
+        font.SetFace(FontStyle.Bold, bold is null ? null : TrueTypeFace.Open(bold));
+        font.SetFace(FontStyle.Italic, italic is null ? null : TrueTypeFace.Open(italic));
+        font.SetFace(FontStyle.BoldAndItalic, boldItalic is null ? null : TrueTypeFace.Open(boldItalic));
+        return font;
+    }
+
+    /// <summary>Looks a family up through fontconfig; null when no file is found.</summary>
+    public static Font? FromSystem(string family, string? language = null)
+    {
+        var regular = SystemFonts.Find(family, FontStyle.Normal, language);
+        var face = regular is null ? null : TrueTypeFace.Open(regular);
+        if (face is null)
+        {
+            return null;
+        }
+        var font = new Font(family, face);
+        foreach (var style in (ReadOnlySpan<FontStyle>)[FontStyle.Bold, FontStyle.Italic, FontStyle.BoldAndItalic])
+        {
+            var file = SystemFonts.Find(family, style, language);
+            font.SetFace(style, file is null ? null : TrueTypeFace.Open(file));
+        }
+        return font;
+    }
+
+    public void AddFallback(Font font)
+    {
+        if (font != this && !fallbacks.Contains(font))
+        {
+            fallbacks.Add(font);
+        }
+    }
+
+    /// <summary>Whether this font or one of its fallbacks can show the character.</summary>
+    public bool HasCharacter(int codepoint) => TryGetGlyph(codepoint, FontStyle.Normal, out _, out _, out _);
+
+    /// <summary>
+    /// The glyph for a character in a style: from the face of that style, else synthesised from the
+    /// regular face (synthetic tells how), else from a fallback font.
+    /// </summary>
+    internal bool TryGetGlyph(int codepoint, FontStyle style, out Glyph glyph, out FontStyle synthetic, out int baseSize)
+    {
+        var face = faces[(int)style];
+        if (face is not null && face.TryGetGlyph(codepoint, out glyph))
+        {
+            synthetic = FontStyle.Normal;
+            baseSize = face.BaseSize;
+            return true;
+        }
+        // A missing style is drawn from the nearest face: bold italic from bold (slanted), the rest from regular.
+        if (style == FontStyle.BoldAndItalic && faces[(int)FontStyle.Bold] is { } bold && bold.TryGetGlyph(codepoint, out glyph))
+        {
+            synthetic = FontStyle.Italic;
+            baseSize = bold.BaseSize;
+            return true;
+        }
+        var regular = faces[0]!;
+        if (style != FontStyle.Normal && regular.TryGetGlyph(codepoint, out glyph))
+        {
+            synthetic = style;
+            baseSize = regular.BaseSize;
+            return true;
+        }
+        foreach (var fallback in fallbacks)
+        {
+            if (fallback.TryGetGlyph(codepoint, style, out glyph, out synthetic, out baseSize))
+            {
+                return true;
+            }
+        }
+        glyph = default;
+        synthetic = FontStyle.Normal;
+        baseSize = faces[0]!.BaseSize;
+        return false;
+    }
+
+    private void SetFace(FontStyle style, FontFace? face) => faces[(int)style] = face;
+
+    private static Font CreateDefault()
+    {
+        var font = FromSystem("DejaVu Sans") ?? FromSystem("sans-serif");
+        if (font is null)
+        {
+            Log.Warning("No TrueType font found (is fontconfig with DejaVu fonts installed?); text uses raylib's built-in font.");
+            font = new Font("raylib default", new RaylibDefaultFace());
+        }
+        var hangul = FromSystem("sans-serif", "ko");
+        if (hangul is not null && hangul.faces[0]!.TryGetGlyph(0xAC00, out _))
+        {
+            font.AddFallback(hangul);
+        }
+        return font;
+    }
+}
