@@ -14,6 +14,7 @@ namespace Engine.UI;
 public abstract class Graphic : Behaviour
 {
     private readonly UIMesh mesh = new();
+    private UIMesh? effectSource;
     private bool verticesDirty = true;
     private int builtRectVersion = -1;
     private Color tintFrom = Color.White;
@@ -52,7 +53,20 @@ public abstract class Graphic : Behaviour
                 verticesDirty = false;
                 builtRectVersion = version;
                 mesh.Clear();
-                OnPopulateMesh(mesh);
+                var effect = GetComponent<Shadow>();
+                if (effect is { IsActiveAndEnabled: true })
+                {
+                    // The copies go first so they are drawn behind.
+                    effectSource ??= new UIMesh();
+                    effectSource.Clear();
+                    OnPopulateMesh(effectSource);
+                    effect.Modify(effectSource, mesh);
+                    mesh.Append(effectSource);
+                }
+                else
+                {
+                    OnPopulateMesh(mesh);
+                }
             }
             return mesh;
         }

@@ -32,6 +32,7 @@ public sealed class UIMesh
     private int[] indices = new int[12];
     private readonly List<UIMeshSection> sections = [];
     private Texture? texture;
+    private int sectionStart;
 
     public int VertexCount { get; private set; }
 
@@ -114,6 +115,34 @@ public sealed class UIMesh
         AddTriangle(c, d, a);
     }
 
+    /// <summary>Adds the triangles of another mesh, moved by offset; with a colour, in that colour (its alpha times theirs).</summary>
+    public void Append(UIMesh source, Vector2 offset = default, Color? color = null)
+    {
+        var first = VertexCount;
+        foreach (var v in source.Vertices)
+        {
+            if (color is { } c)
+            {
+                AddVertex(v.Position + offset, v.UV, c with { A = c.A * v.Color.A }, ownColor: true);
+            }
+            else
+            {
+                AddVertex(v.Position + offset, v.UV, v.Color, v.OwnColor);
+            }
+        }
+        var indices = source.Indices;
+        var sections = source.Sections;
+        for (var s = 0; s < sections.Count; s++)
+        {
+            var section = sections[s];
+            UseTexture(section.Texture);
+            for (var i = section.IndexStart; i < section.IndexStart + section.IndexCount; i += 3)
+            {
+                AddTriangle(first + indices[i], first + indices[i + 1], first + indices[i + 2]);
+            }
+        }
+    }
+
     /// <summary>The area covered by the triangles (for tests and culling); empty without triangles.</summary>
     public Rect Bounds
     {
@@ -151,8 +180,6 @@ public sealed class UIMesh
             return sum;
         }
     }
-
-    private int sectionStart;
 
     private void CloseSection()
     {

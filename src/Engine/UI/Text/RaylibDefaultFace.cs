@@ -51,8 +51,8 @@ internal sealed unsafe class RaylibDefaultFace : FontFace
                     coverage[(y * width) + x] = rgba[source + 3];
                 }
             }
-            var (page, uv) = GlyphAtlas.Shared.Add(coverage, width, height);
-            return new Glyph(advance, info.OffsetX, info.OffsetY, width, height, page, uv);
+            var (page, area) = UIAtlas.Shared.AddCoverage(coverage, width, height);
+            return new Glyph(advance, info.OffsetX, info.OffsetY, width, height, page, UIAtlas.UV(area));
         }
         return null;
     }

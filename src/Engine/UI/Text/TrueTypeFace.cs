@@ -73,8 +73,8 @@ internal sealed unsafe class TrueTypeFace : FontFace
                 return new Glyph(g.AdvanceX, g.OffsetX, g.OffsetY, 0, 0, null, default);
             }
             var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
-            var (page, uv) = GlyphAtlas.Shared.Add(coverage, image.Width, image.Height);
-            return new Glyph(g.AdvanceX, g.OffsetX, g.OffsetY, image.Width, image.Height, page, uv);
+            var (page, pixels) = UIAtlas.Shared.AddCoverage(coverage, image.Width, image.Height);
+            return new Glyph(g.AdvanceX, g.OffsetX, g.OffsetY, image.Width, image.Height, page, UIAtlas.UV(pixels));
         }
         finally
         {

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Engine.Maths;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Procedural sprites that make an interface look designed without image files: nine-sliced rounded
+/// panels and frames, soft shadows, circles, rings, glows, gradients, and a set of crisp icons. All are
+/// anti-aliased, generated once on first use into the shared UI atlas (so they batch with text), and
+/// white unless said otherwise, to be coloured by the image's colour. Sizes are in pixels, which at the
+/// default 100 pixels per unit are canvas units: a 24-pixel corner radius is 24 canvas units.
+/// </summary>
+public static class SpriteKit
+{
+    /// <summary>Pixel size icons are drawn at (they stay sharp up to about this many canvas units).</summary>
+    public const int IconSize = 160;
+
+    private static readonly Dictionary<string, Sprite> Cache = [];
+
+    /// <summary>A white icon (the coin is gold); outlined adds a dark rim that keeps it readable over any background.</summary>
+    public static Sprite Icon(IconKind kind, bool outlined = false) =>
+        Get($"icon:{kind}:{outlined}", () =>
+        {
+            var raster = new Raster(IconSize, IconSize);
+            IconShapes.Paint(raster, kind, outlined);
+            return (raster, Vector4.Zero);
+        });
+
+    /// <summary>A white rounded rectangle, nine-sliced: use it with <see cref="ImageType.Sliced"/> at any size.</summary>
+    public static Sprite RoundedRect(int radius) =>
+        Get($"rounded:{radius}", () =>
+        {
+            radius = Math.Max(1, radius);
+            var size = (2 * radius) + 4;
+            var raster = new Raster(size, size);
+            var centre = new Vector2(size / 2f);
+            raster.Fill(p => Sdf.RoundedBox(p, centre, new Vector2(size / 2f - 1f), radius), Color.White);
+            return (raster, new Vector4(radius + 1));
+        });
+
+    /// <summary>The outline of a rounded rectangle, nine-sliced.</summary>
+    public static Sprite RoundedFrame(int radius, int thickness) =>
+        Get($"frame:{radius}:{thickness}", () =>
+        {
+            radius = Math.Max(1, radius);
+            var size = (2 * Math.Max(radius, thickness)) + 4;
+            var raster = new Raster(size, size);
+            var centre = new Vector2(size / 2f);
+            var half = new Vector2(size / 2f - 1f);
+            raster.Fill(p => MathF.Max(Sdf.RoundedBox(p, centre, half, radius), -Sdf.RoundedBox(p, centre, half - new Vector2(thickness), Math.Max(0, radius - thickness))), Color.White);
+            return (raster, new Vector4((size / 2) - 1));
+        });
+
+    /// <summary>A black soft shadow of a rounded rectangle, nine-sliced; place it under a panel, a little larger and lower.</summary>
+    public static Sprite Shadow(int radius, int blur) =>
+        Get($"shadow:{radius}:{blur}", () =>
+        {
+            radius = Math.Max(1, radius);
+            blur = Math.Max(2, blur);
+            var border = radius + (2 * blur) + 1;
+            var size = (2 * border) + 2;
+            var raster = new Raster(size, size);
+            var centre = new Vector2(size / 2f);
+            raster.Fill(p => Sdf.RoundedBox(p, centre, new Vector2((size / 2f) - (2f * blur) - 1f), radius), new Color(0f, 0f, 0f, 0.55f), blur);
+            return (raster, new Vector4(border));
+        });
+
+    /// <summary>A white disc.</summary>
+    public static Sprite Circle(int diameter = 128) =>
+        Get($"circle:{diameter}", () =>
+        {
+            var raster = new Raster(diameter, diameter);
+            var centre = new Vector2(diameter / 2f);
+            raster.Fill(p => Sdf.Circle(p, centre, (diameter / 2f) - 1f), Color.White);
+            return (raster, Vector4.Zero);
+        });
+
+    /// <summary>A white ring of the given stroke thickness.</summary>
+    public static Sprite Ring(int diameter = 128, int thickness = 12) =>
+        Get($"ring:{diameter}:{thickness}", () =>
+        {
+            var raster = new Raster(diameter, diameter);
+            var centre = new Vector2(diameter / 2f);
+            var radius = (diameter / 2f) - 1f - (thickness / 2f);
+            raster.Fill(p => MathF.Abs(Vector2.Distance(p, centre) - radius) - (thickness / 2f), Color.White);
+            return (raster, Vector4.Zero);
+        });
+
+    /// <summary>A white glow fading out from the centre (a shine behind a prize).</summary>
+    public static Sprite Glow(int diameter = 256) =>
+        Get($"glow:{diameter}", () =>
+        {
+            var raster = new Raster(diameter, diameter);
+            var centre = new Vector2(diameter / 2f);
+            var radius = diameter / 4f;
+            raster.Fill(p => Sdf.Circle(p, centre, radius), Color.White, radius);
+            return (raster, Vector4.Zero);
+        });
+
+    /// <summary>A colour running from top to bottom (a background); plain, so it stretches smoothly.</summary>
+    public static Sprite VerticalGradient(Color top, Color bottom, int height = 256) =>
+        Get($"gradient:{top}:{bottom}:{height}", () =>
+        {
+            var raster = new Raster(4, Math.Max(2, height));
+            raster.FillGradient(_ => -1000f, top, bottom);
+            return (raster, Vector4.Zero);
+        });
+
+    /// <summary>A rounded rectangle filled with a top-to-bottom gradient, nine-sliced (the gradient shows in the corners' rows; keep panels near the sprite's height for the full effect).</summary>
+    public static Sprite GradientRoundedRect(int radius, int height, Color top, Color bottom) =>
+        Get($"gradient-rounded:{radius}:{height}:{top}:{bottom}", () =>
+        {
+            radius = Math.Max(1, radius);
+            height = Math.Max((2 * radius) + 4, height);
+            var width = (2 * radius) + 4;
+            var raster = new Raster(width, height);
+            var centre = new Vector2(width / 2f, height / 2f);
+            raster.FillGradient(p => Sdf.RoundedBox(p, centre, new Vector2((width / 2f) - 1f, (height / 2f) - 1f), radius), top, bottom);
+            return (raster, new Vector4(radius + 1, 0f, radius + 1, 0f));
+        });
+
+    private static Sprite Get(string key, Func<(Raster Raster, Vector4 Border)> make)
+    {
+        if (Cache.TryGetValue(key, out var sprite))
+        {
+            return sprite;
+        }
+        var (raster, border) = make();
+        var (page, rect) = UIAtlas.Shared.AddRgba(raster.ToRgba(), raster.Width, raster.Height);
+        sprite = new Sprite(page, rect, border, 100f, key);
+        Cache[key] = sprite;
+        return sprite;
+    }
+}
