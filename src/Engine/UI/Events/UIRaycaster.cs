@@ -35,7 +35,18 @@ internal static class UIRaycaster
                 Cast(canvas, cameraRay, screenPoint, world: true, results);
             }
         }
-        results.Sort(Order);
+        // Insertion sort: few hits, and List.Sort with a comparer allocates a delegate per call.
+        for (var i = 1; i < results.Count; i++)
+        {
+            var item = results[i];
+            var j = i - 1;
+            while (j >= 0 && Order.Compare(results[j], item) > 0)
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+            results[j + 1] = item;
+        }
     }
 
     /// <summary>Hits of one canvas along a ray in its world space.</summary>
