@@ -150,6 +150,18 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    private static bool ShapesPlaced(PhysicsBody body)
+    {
+        foreach (var shape in body.Shapes)
+        {
+            if (shape.SyncedVersion != shape.Collider.Transform.Version)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Bodies to transforms: every awake dynamic body writes its pose.</summary>
     private void PullPoses()
     {
@@ -160,9 +172,18 @@ internal sealed partial class PhysicsWorld
                 continue;
             }
             var frame = body.Frame;
+            var placed = ShapesPlaced(body);
             frame.SetPositionAndRotation(body.Jitter.Position.ToNumerics(), body.Jitter.Orientation.ToNumerics());
             body.SyncedVersion = frame.Version;
             body.MovedStep = step;
+            if (placed)
+            {
+                // Moving the body moves its colliders with it: their places in its frame stay right.
+                foreach (var shape in body.Shapes)
+                {
+                    shape.SyncedVersion = shape.Collider.Transform.Version;
+                }
+            }
         }
     }
 }
