@@ -38,7 +38,7 @@ internal static class Launcher
         }
         if (options.ListDemos)
         {
-            foreach (var demo in DemoRegistry.All)
+            foreach (var demo in DemoRegistry.All.Concat(GameDemos.All))
             {
                 Console.WriteLine($"{demo.Name,-12} {demo.Description}");
             }
@@ -83,7 +83,7 @@ internal static class Launcher
             return ([SoundCheckScene.Definition], SoundCheckScene.NAME);
         }
         var name = options.Demo ?? "spin";
-        var demo = DemoRegistry.Find(name);
+        var demo = DemoRegistry.Find(name) ?? GameDemos.Find(name);
         if (demo is null)
         {
             Console.Error.WriteLine($"No demo named \"{name}\"; --demos lists them.");

@@ -88,4 +88,23 @@ public class UITweenCaseTests
 
         Assert.Equal(new Vector2(5f, 5f), rect.AnchoredPosition);
     }
+
+    [Fact]
+    public void A_font_size_tween_truncates_the_interpolated_size_and_a_text_fade_keeps_the_colour()
+    {
+        using var host = TweenTestHost.Create();
+        var text = NewRect().AddComponent<Text>();
+        text.FontSize = 10;
+        text.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        text.DOFontSize(13, 1f);
+        text.DOFade(0.5f, 1f);
+        text.DOColor(new Color(1f, 1f, 1f, 1f), 2f).Kill();
+
+        host.Step(0.25f, 2);
+        Assert.Equal(11, text.FontSize); // 11.5 truncated
+        host.Step(0.25f, 2);
+
+        Assert.Equal(13, text.FontSize);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), text.Color);
+    }
 }

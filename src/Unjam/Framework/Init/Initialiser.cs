@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Brindle;
 
 /// <summary>
@@ -13,6 +15,11 @@ public sealed class Initialiser : Behaviour
     private static Initialiser? owner;
 
     public ProjectInitSettings initSettings = new();
+
+    /// <summary>A screen-space canvas authored under the Initialiser, for framework overlays.</summary>
+    public Canvas? systemCanvas;
+
+    public static Canvas? SystemCanvas { get; private set; }
 
     public static SceneObject? InitialiserObject { get; private set; }
 
@@ -33,6 +40,7 @@ public sealed class Initialiser : Behaviour
         }
         IsInititalized = true;
         owner = this;
+        SystemCanvas = systemCanvas;
         InitialiserObject = SceneObject;
         SceneObject.SurviveSceneChanges();
         initSettings.Init(this);
@@ -62,6 +70,7 @@ public sealed class Initialiser : Behaviour
             return;
         }
         owner = null;
+        SystemCanvas = null;
         InitialiserObject = null;
         IsInititalized = false;
         IsStartInitialized = false;

@@ -34,4 +34,14 @@ public static partial class TweenExtensions
 
     public static TweenCase DOFade(this CanvasGroup tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         new TweenCaseCanvasGroupFade(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+
+    public static TweenCase DOColor(this Text tweenObject, Color resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
+        new TweenCaseTextColor(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+
+    /// <summary>The alpha, keeping whatever red, green and blue the label has meanwhile.</summary>
+    public static TweenCase DOFade(this Text tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
+        new TweenCaseTextFade(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+
+    public static TweenCase DOFontSize(this Text tweenObject, int resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
+        new TweenCaseTextFontSize(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
 }
