@@ -1,26 +1,42 @@
 using System.Numerics;
+using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Scenes;
 
 namespace Engine.Demos;
 
-/// <summary>A box turned by a frame routine: the smallest scene that exercises the frame loop.</summary>
+/// <summary>A lit box turned by a frame routine on a floor: the smallest scene that exercises the frame loop and the renderer.</summary>
 public sealed class SpinningBoxDemo : IDemo
 {
     public string Name => "spin";
 
-    public string Description => "A box that a frame routine turns half a turn at a time.";
+    public string Description => "A lit box on a floor that a frame routine turns half a turn at a time.";
 
     public void Build(Scene scene)
     {
+        var floor = new SceneObject("Floor");
+        floor.AddComponent<MeshRenderer>().Set(
+            new MeshBuilder().AddRoundedBox(new Vector3(0f, -0.1f, 0f), new Vector3(8f, 0.2f, 8f), 0.08f, Color.FromHex("#9FD8A4")).Build("Floor"),
+            new Material(Shader.Lit) { Name = "Grass" });
+
         var box = new SceneObject("Spinning Box");
-        box.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        box.Transform.Position = new Vector3(0f, 0.6f, 0f);
         box.AddComponent<Spinner>();
+        box.AddComponent<MeshRenderer>().Set(
+            new MeshBuilder().AddRoundedBox(Vector3.Zero, new Vector3(1.2f, 1.2f, 1.2f), 0.15f, Color.FromHex("#FF7A59")).Build("Box"),
+            BoxMaterial());
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 4f, -6f);
-        camera.Transform.EulerAngles = new Vector3(30f, 0f, 0f);
-        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 4.5f, -6f);
+        camera.Transform.EulerAngles = new Vector3(33f, 0f, 0f);
+        camera.AddComponent<Camera>().FieldOfView = 50f;
+    }
+
+    private static Material BoxMaterial()
+    {
+        var material = new Material(Shader.Lit) { Name = "Box" };
+        material.SetFloat("_Glossiness", 0.35f);
+        return material;
     }
 }

@@ -26,6 +26,9 @@ public sealed class Camera : Behaviour
     public const string MainCameraTag = "MainCamera";
 
     private float? aspect;
+    private ViewKey? cachedKey;
+    private Matrix4x4 cachedViewProjection;
+    private Frustum cachedFrustum;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public static Camera? Main => RenderSystem.Of(Runtime.Current).MainCamera;
@@ -69,22 +72,32 @@ public sealed class Camera : Behaviour
     public void ResetAspect() => aspect = null;
 
     /// <summary>World to OpenGL eye space (row vectors). The world's z is mirrored here, so the eye looks down −z.</summary>
-    public Matrix4x4 ViewMatrix
-    {
-        get
-        {
-            var cameraToWorld = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            Matrix4x4.Invert(cameraToWorld, out var worldToCamera);
-            return worldToCamera * Matrix4x4.CreateScale(1f, 1f, -1f);
-        }
-    }
+    public Matrix4x4 ViewMatrix => Projection.View(Transform.Position, Transform.Rotation);
 
     /// <summary>OpenGL eye space to clip space (row vectors; depth maps to −1..1).</summary>
     public Matrix4x4 ProjectionMatrix => Orthographic
         ? Projection.Orthographic(OrthographicSize, Aspect, NearClipPlane, FarClipPlane)
         : Projection.Perspective(FieldOfView, Aspect, NearClipPlane, FarClipPlane);
 
-    public Matrix4x4 ViewProjectionMatrix => ViewMatrix * ProjectionMatrix;
+    /// <summary>World to clip space: <see cref="ViewMatrix"/> × <see cref="ProjectionMatrix"/>.</summary>
+    public Matrix4x4 ViewProjectionMatrix
+    {
+        get
+        {
+            Refresh();
+            return cachedViewProjection;
+        }
+    }
+
+    /// <summary>The view volume's planes in world space.</summary>
+    public Frustum Frustum
+    {
+        get
+        {
+            Refresh();
+            return cachedFrustum;
+        }
+    }
 
     /// <summary>The world point in screen pixels (y from the bottom); z is its depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 position)
@@ -142,7 +155,21 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>True when any part of the world box is inside this camera's view.</summary>
-    public bool CanSee(Bounds bounds) => Frustum.FromViewProjection(ViewProjectionMatrix).Intersects(bounds);
+    public bool CanSee(Bounds bounds) => Frustum.Intersects(bounds);
+
+    private void Refresh()
+    {
+        var key = new ViewKey(Transform.Version, FieldOfView, Aspect, NearClipPlane, FarClipPlane, Orthographic, OrthographicSize);
+        if (key == cachedKey)
+        {
+            return;
+        }
+        cachedKey = key;
+        cachedViewProjection = ViewMatrix * ProjectionMatrix;
+        cachedFrustum = Frustum.FromViewProjection(cachedViewProjection);
+    }
+
+    private readonly record struct ViewKey(int TransformVersion, float FieldOfView, float Aspect, float Near, float Far, bool Orthographic, float Size);
 
     protected internal override void OnEnable() => RenderSystem.Of(Runtime.Current).AddCamera(this);
 

@@ -10,8 +10,10 @@ namespace Engine.Rendering;
 public sealed class RenderSystem : EngineSystem
 {
     private readonly List<Camera> cameras = [];
+    private readonly List<MeshRenderer> renderers = [];
     private RenderOverlays? overlays;
     private SceneRenderer? renderer;
+    private LightingSettings lighting = new();
 
     public static RenderSystem Of(Runtime runtime) => runtime.GetSystem<RenderSystem>();
 
@@ -20,6 +22,16 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>Enabled mesh renderers.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>The sun, ambient light, shadows and fog everything is drawn with.</summary>
+    public LightingSettings Lighting
+    {
+        get => lighting;
+        set => lighting = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
@@ -51,6 +63,23 @@ public sealed class RenderSystem : EngineSystem
     }
 
     internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+
+    // Renderers join when enabled and leave when disabled (the engine pairs the two), in any order.
+    internal void AddRenderer(MeshRenderer renderer)
+    {
+        renderer.RegistryIndex = renderers.Count;
+        renderers.Add(renderer);
+    }
+
+    internal void RemoveRenderer(MeshRenderer renderer)
+    {
+        var index = renderer.RegistryIndex;
+        var last = renderers[^1];
+        renderers[index] = last;
+        last.RegistryIndex = index;
+        renderers.RemoveAt(renderers.Count - 1);
+        renderer.RegistryIndex = -1;
+    }
 
     protected internal override void Render()
     {

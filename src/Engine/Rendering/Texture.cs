@@ -25,7 +25,7 @@ public enum WrapMode
 public sealed class Texture : IDisposable
 {
     private Texture2D gpu;
-    private bool uploaded;
+    private int generation = -1; // the graphics context the device copy belongs to
     private bool dirty = true;
 
     public Texture(int width, int height, string name = "Texture")
@@ -104,6 +104,7 @@ public sealed class Texture : IDisposable
             {
                 throw new InvalidOperationException("Textures are uploaded only when a graphics device exists.");
             }
+            var uploaded = generation == GraphicsContext.Generation;
             if (uploaded && !dirty)
             {
                 return gpu;
@@ -114,7 +115,7 @@ public sealed class Texture : IDisposable
                 {
                     var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     gpu = Raylib.LoadTextureFromImage(image);
-                    uploaded = true;
+                    generation = GraphicsContext.Generation;
                 }
                 else
                 {
@@ -139,10 +140,10 @@ public sealed class Texture : IDisposable
 
     public void Dispose()
     {
-        if (uploaded && Runtime.IsRunning && Runtime.Current.HasGraphicsDevice)
+        if (generation == GraphicsContext.Generation && Runtime.IsRunning && Runtime.Current.HasGraphicsDevice)
         {
             Raylib.UnloadTexture(gpu);
         }
-        uploaded = false;
+        generation = -1;
     }
 }

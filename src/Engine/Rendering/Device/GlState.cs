@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Engine.Rendering;
@@ -20,8 +21,29 @@ internal static class GlState
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf((float*)&modelView);
         Rlgl.EnableDepthTest();
+        CullBackFaces();
     }
 
+    // Front faces wind clockwise seen from the front in the left-handed world, and stay clockwise on screen
+    // through the mirrored view: OpenGL's "front" (counter-clockwise) is our back.
+    public static void CullBackFaces() => Rlgl.SetCullFace(0);
+
+    /// <summary>Culls the faces turned toward the eye (shadow casters draw their back faces).</summary>
+    public static void CullFrontFaces() => Rlgl.SetCullFace(1);
+
     /// <summary>Flushes and restores raylib's 2D screen matrices (depth test off).</summary>
-    public static void EndWorld() => Raylib.EndMode3D();
+    public static void EndWorld()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(1); // raylib's own default
+    }
+
+    /// <summary>Uploads a row-vector matrix to a GLSL mat4 that is used as matrix × column vector.</summary>
+    public static void SetMatrix(int location, in Matrix4x4 rowVectorMatrix)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(rowVectorMatrix));
+        }
+    }
 }

@@ -1,0 +1,19 @@
+namespace Engine.Rendering;
+
+/// <summary>One renderer to draw in a camera pass, with its depth along the camera's forward axis.</summary>
+internal readonly record struct DrawItem(MeshRenderer Renderer, Material Material, ShaderProgram Program, float Depth)
+{
+    /// <summary>Fewest shader switches, then nearest first so hidden pixels fail the depth test early.</summary>
+    public static readonly IComparer<DrawItem> FrontToBackByShader = Comparer<DrawItem>.Create(static (a, b) =>
+    {
+        var byShader = a.Program.Id.CompareTo(b.Program.Id);
+        return byShader != 0 ? byShader : a.Depth.CompareTo(b.Depth);
+    });
+
+    /// <summary>Furthest first; at equal depth the higher sorting order draws later.</summary>
+    public static readonly IComparer<DrawItem> BackToFront = Comparer<DrawItem>.Create(static (a, b) =>
+    {
+        var byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder);
+    });
+}

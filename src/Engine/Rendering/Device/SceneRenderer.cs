@@ -1,0 +1,361 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Maths;
+using Raylib_cs;
+using BlendMode = Engine.Rendering.BlendMode;
+using Color = Engine.Maths.Color;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The graphics-device half of the render system. Per camera: the sun's shadow map, then opaque meshes (front to
+/// back, grouped by shader), transparent meshes (back to front), world overlays; after all cameras the screen
+/// overlays. Allocates nothing per frame once its lists have grown.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly RenderSystem system;
+    private readonly RenderOverlays overlays;
+    private readonly List<Camera> drawOrder = [];
+    private readonly List<DrawItem> opaque = [];
+    private readonly List<DrawItem> transparent = [];
+    private readonly Dictionary<Vector4, Texture> unsetTextures = [];
+    private ShadowMap? shadowMap;
+    private bool shadowsFailed;
+    private bool shadowsOn;
+    private Matrix4x4 lightMatrix;
+    private float shadowTexelWorld;
+    private Matrix4x4 viewProjection;
+    private Vector3 cameraPosition;
+    private ShaderProgram? current;
+    private readonly uint[] boundTextures = new uint[ShaderProgram.ShadowMapUnit];
+    private int passStamp;
+
+    public SceneRenderer(RenderSystem system, RenderOverlays overlays)
+    {
+        this.system = system;
+        this.overlays = overlays;
+        GraphicsContext.Begin();
+        // Compile the built-in shaders now rather than on first sight of a material.
+        ShaderProgram.For(Shader.Lit);
+        ShaderProgram.For(Shader.LitPattern);
+        ShaderProgram.For(Shader.Unlit);
+        ShaderProgram.For(Shader.ShadowCaster);
+    }
+
+    private LightingSettings Lighting => system.Lighting;
+
+    public void Draw()
+    {
+        overlays.SortForDrawing();
+        SortCameras();
+        foreach (var camera in drawOrder)
+        {
+            DrawCamera(camera);
+        }
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        foreach (var overlay in overlays.Screen)
+        {
+            overlay.DrawScreen(width, height);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void SortCameras()
+    {
+        drawOrder.Clear();
+        drawOrder.AddRange(system.Cameras);
+        // Insertion sort: stable for equal depths, and the list is tiny.
+        for (var i = 1; i < drawOrder.Count; i++)
+        {
+            var camera = drawOrder[i];
+            var j = i - 1;
+            while (j >= 0 && drawOrder[j].Depth > camera.Depth)
+            {
+                drawOrder[j + 1] = drawOrder[j];
+                j--;
+            }
+            drawOrder[j + 1] = camera;
+        }
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        passStamp++;
+        viewProjection = camera.ViewProjectionMatrix;
+        cameraPosition = camera.Transform.Position;
+        Collect(camera);
+        shadowsOn = RenderShadows(camera);
+
+        var view = new RenderView(camera.ViewMatrix, camera.ProjectionMatrix, cameraPosition, camera.PixelWidth, camera.PixelHeight);
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            var (r, g, b, a) = camera.BackgroundColor.ToBytes();
+            Rlgl.ClearColor(r, g, b, a);
+            Rlgl.ClearScreenBuffers();
+        }
+        GlState.BeginWorld(view);
+        Array.Clear(boundTextures); // others may have bound textures since the last pass
+        if (shadowsOn)
+        {
+            Rlgl.ActiveTextureSlot(ShaderProgram.ShadowMapUnit);
+            Rlgl.EnableTexture(shadowMap!.DepthTexture);
+        }
+
+        Rlgl.DisableColorBlend();
+        foreach (var item in opaque)
+        {
+            DrawMesh(item);
+        }
+        Rlgl.EnableColorBlend();
+
+        Rlgl.DisableDepthMask();
+        foreach (var item in transparent)
+        {
+            Rlgl.SetBlendMode(item.Material.BlendMode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            DrawMesh(item);
+        }
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        EndMeshes();
+
+        if (overlays.World.Count > 0)
+        {
+            Rlgl.DisableBackfaceCulling(); // canvases are one-sided quads of either winding
+            foreach (var overlay in overlays.World)
+            {
+                overlay.DrawWorld(view);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+        GlState.EndWorld();
+    }
+
+    private void Collect(Camera camera)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        var frustum = camera.Frustum;
+        var forward = camera.Transform.Forward;
+        foreach (var renderer in system.Renderers)
+        {
+            var material = renderer.SharedMaterial;
+            if (renderer.Mesh is null || material is null || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+            var bounds = renderer.Bounds;
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+            var program = ShaderProgram.For(material.Shader);
+            if (program is null)
+            {
+                continue;
+            }
+            var item = new DrawItem(renderer, material, program, Vector3.Dot(bounds.Center - cameraPosition, forward));
+            (material.IsTransparent ? transparent : opaque).Add(item);
+        }
+        opaque.Sort(DrawItem.FrontToBackByShader);
+        transparent.Sort(DrawItem.BackToFront);
+    }
+
+    private bool RenderShadows(Camera camera)
+    {
+        var lighting = Lighting;
+        if (!lighting.HasShadows || shadowsFailed || ShaderProgram.For(Shader.ShadowCaster) is not { } caster)
+        {
+            return false;
+        }
+        if (shadowMap is null || shadowMap.Size != lighting.ShadowResolution)
+        {
+            shadowMap?.Dispose();
+            shadowMap = new ShadowMap(lighting.ShadowResolution);
+            if (!shadowMap.IsComplete)
+            {
+                Log.Warning("The graphics device cannot render a shadow map; shadows are off.");
+                shadowsFailed = true;
+                return false;
+            }
+        }
+        var volume = ShadowVolume.Fit(camera, lighting.SunDirection, lighting.ShadowDistance, shadowMap.Size);
+        var lightViewProjection = volume.ViewProjection;
+        var lightFrustum = Frustum.FromViewProjection(lightViewProjection);
+        shadowMap.Begin();
+        Rlgl.EnableShader(caster.Id);
+        foreach (var renderer in system.Renderers)
+        {
+            if (!renderer.CastShadows || renderer.Mesh is not { } mesh || renderer.SharedMaterial is not { IsTransparent: false } ||
+                !lightFrustum.Intersects(renderer.Bounds))
+            {
+                continue;
+            }
+            GlState.SetMatrix(caster.Mvp, renderer.Transform.LocalToWorldMatrix * lightViewProjection);
+            GpuMesh.For(renderer.ShadowMesh ?? mesh).Draw();
+        }
+        Rlgl.DisableShader();
+        ShadowMap.End();
+        lightMatrix = lightViewProjection;
+        shadowTexelWorld = volume.TexelWorldSize;
+        return true;
+    }
+
+    private void DrawMesh(in DrawItem item)
+    {
+        var program = item.Program;
+        if (program != current)
+        {
+            Rlgl.EnableShader(program.Id);
+            current = program;
+            if (program.PassStamp != passStamp)
+            {
+                SetPassUniforms(program);
+            }
+        }
+        var renderer = item.Renderer;
+        var model = renderer.Transform.LocalToWorldMatrix;
+        GlState.SetMatrix(program.Mvp, model * viewProjection);
+        GlState.SetMatrix(program.Model, model);
+        if (program.Normal >= 0)
+        {
+            Matrix4x4.Invert(model, out var inverse);
+            GlState.SetMatrix(program.Normal, Matrix4x4.Transpose(inverse));
+        }
+        if (program.ShadowParams >= 0)
+        {
+            // A fragment-stage uniform: set only when it changes (changes between draws are costly in software).
+            var strength = shadowsOn && renderer.ReceiveShadows ? Lighting.ShadowStrength : 0f;
+            var shadowParams = new Vector4(strength, 0.0005f, shadowTexelWorld, Lighting.ShadowDistance);
+            if (shadowParams != program.ShadowParamsValue || program.PassStamp != passStamp)
+            {
+                SetVector(program.ShadowParams, shadowParams);
+                program.ShadowParamsValue = shadowParams;
+            }
+        }
+        SetProperties(program, item.Material, renderer.Overrides);
+        if (item.Material.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            GpuMesh.For(renderer.Mesh!).Draw();
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            GpuMesh.For(renderer.Mesh!).Draw();
+        }
+    }
+
+    private void SetPassUniforms(ShaderProgram program)
+    {
+        program.PassStamp = passStamp;
+        var lighting = Lighting;
+        GlState.SetMatrix(program.LightMatrix, lightMatrix);
+        SetVector3(program.LightDirection, -lighting.SunDirection);
+        SetVector3(program.LightColor, Rgb(lighting.SunColor) * lighting.SunIntensity);
+        SetVector3(program.AmbientSky, Rgb(lighting.AmbientSky));
+        SetVector3(program.AmbientGround, Rgb(lighting.AmbientGround));
+        SetVector3(program.CameraPosition, cameraPosition);
+        SetVector3(program.FogColor, Rgb(lighting.FogColor));
+        var fog = lighting.HasFog ? new Vector2(lighting.FogStart, lighting.FogEnd) : new Vector2(1e9f, 2e9f);
+        if (program.FogRange >= 0)
+        {
+            Rlgl.SetUniform(program.FogRange, &fog, (int)ShaderUniformDataType.Vec2, 1);
+        }
+        if (program.ShadowTexel >= 0 && shadowMap is not null)
+        {
+            var texel = 1f / shadowMap.Size;
+            Rlgl.SetUniform(program.ShadowTexel, &texel, (int)ShaderUniformDataType.Float, 1);
+        }
+    }
+
+    private void SetProperties(ShaderProgram program, Material material, PropertySet overrides)
+    {
+        var bindings = program.Properties;
+        for (var i = 0; i < bindings.Length; i++)
+        {
+            var binding = bindings[i];
+            var id = binding.Property.Id;
+            if (binding.TextureUnit >= 0)
+            {
+                if (!overrides.TryGetTexture(id, out var texture) && !material.Values.TryGetTexture(id, out texture))
+                {
+                    texture = null;
+                }
+                var textureId = (texture ?? UnsetTexture(binding.Property.Default)).Gpu.Id;
+                if (boundTextures[binding.TextureUnit] != textureId)
+                {
+                    Rlgl.ActiveTextureSlot(binding.TextureUnit);
+                    Rlgl.EnableTexture(textureId);
+                    boundTextures[binding.TextureUnit] = textureId;
+                }
+                continue;
+            }
+            if (!overrides.TryGetValue(id, out var value) && !material.Values.TryGetValue(id, out value))
+            {
+                value = binding.Property.Default;
+            }
+            // Uniforms keep their values in the program: send only changes.
+            if (!program.TryRemember(i, value))
+            {
+                continue;
+            }
+            if (binding.Property.Type == ShaderPropertyType.Float)
+            {
+                Rlgl.SetUniform(binding.Location, &value.X, (int)ShaderUniformDataType.Float, 1);
+            }
+            else
+            {
+                SetVector(binding.Location, value);
+            }
+        }
+    }
+
+    private void EndMeshes()
+    {
+        Rlgl.DisableShader();
+        current = null;
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private Texture UnsetTexture(Vector4 color)
+    {
+        if (!unsetTextures.TryGetValue(color, out var texture))
+        {
+            texture = new Texture(1, 1, "Unset");
+            texture.SetPixel(0, 0, color.ToColor());
+            unsetTextures[color] = texture;
+        }
+        return texture;
+    }
+
+    private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
+
+    private static void SetVector(int location, Vector4 value)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
+        }
+    }
+
+    private static void SetVector3(int location, Vector3 value)
+    {
+        if (location >= 0)
+        {
+            Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+        }
+    }
+
+    public void Dispose()
+    {
+        shadowMap?.Dispose();
+        foreach (var texture in unsetTextures.Values)
+        {
+            texture.Dispose();
+        }
+    }
+}

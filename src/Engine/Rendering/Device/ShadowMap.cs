@@ -1,0 +1,54 @@
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>The sun's depth texture and the framebuffer that renders into it.</summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private readonly uint framebuffer;
+    private readonly int generation = GraphicsContext.Generation;
+
+    public ShadowMap(int size)
+    {
+        Size = size;
+        framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        IsComplete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+    }
+
+    public int Size { get; }
+
+    public uint DepthTexture { get; }
+
+    public bool IsComplete { get; }
+
+    /// <summary>Renders into the map until <see cref="End"/>: depth only, cleared to the far plane.</summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Viewport(0, 0, Size, Size);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Back faces go into the map: the lit front faces then never shadow themselves.
+        GlState.CullFrontFaces();
+    }
+
+    public static void End()
+    {
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    public void Dispose()
+    {
+        if (generation == GraphicsContext.Generation)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer); // deletes the attached depth texture too
+        }
+    }
+}
