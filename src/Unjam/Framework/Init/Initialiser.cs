@@ -4,7 +4,7 @@ namespace Brindle;
 
 /// <summary>
 /// Starts the framework once per process: when created it runs the creation phase of every module of
-/// <see cref="initSettings"/>; before its first frame, their first-frame phase. Its scene object, with
+/// <see cref="initSettings"/>; before its first frame, their first-frame phase, then it asks for the first ads. Its scene object, with
 /// everything the modules attach to it, survives scene changes. A second Initialiser removes itself.
 /// </summary>
 public sealed class Initialiser : Behaviour
@@ -60,6 +60,7 @@ public sealed class Initialiser : Behaviour
         }
         initSettings.StartInit(this);
         IsStartInitialized = true;
+        AdsManager.TryToLoadFirstAds();
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,8 @@
+namespace Brindle.AdNetwork;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,7 @@
+namespace Brindle.AdNetwork;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,3 @@
+namespace Brindle;
+
+public delegate void SimpleCallback();
