@@ -18,6 +18,8 @@ internal sealed record LaunchOptions
     public bool SoundCheck { get; init; }
     public bool DumpPrefs { get; init; }
     public bool BenchTweens { get; init; }
+    public bool BenchUi { get; init; }
+    public bool BenchUiRender { get; init; }
 
     /// <summary>The level tools' arguments: everything after --levels.</summary>
     public IReadOnlyList<string>? LevelsCommand { get; init; }
@@ -38,6 +40,8 @@ internal sealed record LaunchOptions
           --export-audio DIR        write every game sound to DIR as WAV and print its levels
           --sound-check             play every game sound in turn over the music
           --bench-tweens            measure the tween engine's frame pass (300 and 10,000 tweens)
+          --bench-ui                measure the user interface's frame headless (dragging, idle, relabelling)
+          --bench-ui-render         measure the frame rate of the ui demo in a window, with and without the interface
           --levels COMMAND ...      level tools: validate, solve, generate, build, bench (--levels help)
           --help                    this text
         """;
@@ -68,6 +72,8 @@ internal sealed record LaunchOptions
                 "--export-audio" => options with { ExportAudioDirectory = Next() },
                 "--sound-check" => options with { SoundCheck = true },
                 "--bench-tweens" => options with { BenchTweens = true },
+                "--bench-ui" => options with { BenchUi = true },
+                "--bench-ui-render" => options with { BenchUiRender = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option \"{arg}\"."),
             };

@@ -32,6 +32,14 @@ internal static class Launcher
         {
             return Brindle.TweenBenchmark.Run(Console.Out);
         }
+        if (options.BenchUi)
+        {
+            return UiBenchmark.RunHeadless(Console.Out);
+        }
+        if (options.BenchUiRender)
+        {
+            return UiBenchmark.RunWindow(Console.Out, options.Width, options.Height);
+        }
         if (options.LevelsCommand is { } levelsCommand)
         {
             return LevelTools.Run(levelsCommand, Console.Out);

@@ -75,6 +75,7 @@ internal static class DemoWidgets
         var image = rect.SceneObject.AddComponent<Image>();
         image.Sprite = SpriteKit.Shadow(radius, 18);
         image.Type = ImageType.Sliced;
+        image.FillCenter = false; // hidden under the panel anyway: no pixels to fill
         image.RaycastTarget = false;
     }
 

@@ -180,4 +180,24 @@ public sealed class EventSystemTests
         Assert.Equal(["A.Down"], journal);
         Assert.Null(EventSystem.Current.Pointer.PointerPress);
     }
+
+    [Fact]
+    public void An_event_trigger_calls_the_listeners_of_each_kind_it_receives()
+    {
+        using var test = TestHost.Create();
+        var canvas = UiKit.ScreenCanvas();
+        var message = UiKit.Box(canvas.Transform, "Message", Vector2.Zero, new Vector2(400f, 200f));
+        var trigger = message.Add<EventTrigger>();
+        var heard = new List<string>();
+        trigger.AddListener(EventTriggerType.PointerClick, _ => heard.Add("click"));
+        trigger.AddListener(EventTriggerType.PointerClick, data => heard.Add(data is PointerEventData ? "pointer" : "other"));
+        trigger.AddListener(EventTriggerType.Submit, _ => heard.Add("submit"));
+
+        test.Host.Input.Tap(new Vector2(270f, 480f));
+        test.Host.StepInput();
+        EventSystem.Current.ExecuteSubmit(message.SceneObject);
+
+        Assert.Equal(["click", "pointer", "submit"], heard);
+        Assert.Equal(2, trigger.Triggers.Count);
+    }
 }

@@ -96,4 +96,24 @@ public sealed class ImageGeometryTests
     }
 
     private static bool Approximately(Vector2 a, Vector2 b) => Vector2.Distance(a, b) < 1e-5f;
+
+    [Fact]
+    public void A_raw_image_maps_its_uv_rectangle_with_y_up_onto_the_texture()
+    {
+        using var test = TestHost.Create();
+        var canvas = UiKit.ScreenCanvas();
+        var rect = RectTransform.Create("Video", canvas.Transform);
+        rect.SizeDelta = new Vector2(160f, 90f);
+        var raw = rect.SceneObject.AddComponent<RawImage>();
+        raw.Texture = new Texture(320, 180);
+        raw.UVRect = new Rect(0f, 0.5f, 0.5f, 0.5f); // the upper-left quarter
+
+        var vertices = raw.Mesh.Vertices.ToArray();
+        Assert.Equal(new Vector2(0f, 0.5f), vertices.Single(v => v.Position == new Vector2(-80f, -45f)).UV);
+        Assert.Equal(new Vector2(0.5f, 0f), vertices.Single(v => v.Position == new Vector2(80f, 45f)).UV);
+        Assert.Equal(raw.Texture, raw.Mesh.Sections.Single().Texture);
+
+        raw.SetNativeSize();
+        Assert.Equal(new Vector2(160f, 90f), rect.SizeDelta);
+    }
 }

@@ -68,6 +68,25 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_disabled_sub_canvas_hides_its_subtree_and_the_root_canvas_draws_the_rest()
+    {
+        using var test = TestHost.Create();
+        var canvas = UiKit.ScreenCanvas();
+        var store = RectTransform.Create("Store", canvas.Transform);
+        store.Stretch();
+        var storeCanvas = store.SceneObject.AddComponent<Canvas>();
+        UiKit.Box(store, "Tile", Vector2.Zero, new Vector2(200f, 200f));
+        Catcher(canvas).Transform.SetAsFirstSibling();
+
+        Assert.False(storeCanvas.IsRootCanvas);
+        Assert.Equal(canvas, storeCanvas.RootCanvas);
+        Assert.Equal(["Tile", "Catcher"], HitsAt(Centre));
+
+        storeCanvas.Enabled = false;
+        Assert.Equal(["Catcher"], HitsAt(Centre));
+    }
+
+    [Fact]
     public void A_rect_mask_hides_children_outside_it_from_the_pointer()
     {
         using var test = TestHost.Create();

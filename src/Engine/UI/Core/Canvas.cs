@@ -37,7 +37,7 @@ public sealed class Canvas : Behaviour, IScreenOverlay, IWorldOverlay
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"Canvas \"{Name}\" needs a RectTransform: create it with new SceneObject(name, parent, new RectTransform()).");
 
-    /// <summary>Screen overlay or world space. Switching to world space sets the canvas's scale to 1/100 (100 units per world unit).</summary>
+    /// <summary>Screen overlay or world space. Switching to world space sets the canvas's local scale to 1/100 (100 canvas units per world unit).</summary>
     public RenderMode RenderMode
     {
         get => renderMode;
@@ -50,7 +50,6 @@ public sealed class Canvas : Behaviour, IScreenOverlay, IWorldOverlay
             renderMode = value;
             if (value == RenderMode.WorldSpace)
             {
-                Transform.LocalRotation = Quaternion.Identity;
                 Transform.LocalScale = Vector3.One / DefaultUnitsPerWorldUnit;
             }
         }

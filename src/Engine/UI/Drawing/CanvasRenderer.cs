@@ -65,7 +65,12 @@ internal static class CanvasRenderer
             {
                 return;
             }
-            var output = new Output(graphic.Transform.LocalToWorldMatrix, tint, state.Clip, Screen, ScreenHeight);
+            var toWorld = graphic.Transform.LocalToWorldMatrix;
+            if (state.Clip.Active && OutsideClip(mesh.Bounds, toWorld, state.Clip))
+            {
+                return; // scrolled out of its viewport
+            }
+            var output = new Output(toWorld, tint, state.Clip, Screen, ScreenHeight);
             var vertices = mesh.Vertices;
             var indices = mesh.Indices;
             var sections = mesh.Sections;
@@ -102,6 +107,23 @@ internal static class CanvasRenderer
                 }
             }
         }
+    }
+
+    /// <summary>Whether a mesh (its local bounds) lies wholly on the far side of one edge of the clip rectangle.</summary>
+    private static bool OutsideClip(Rect bounds, Matrix4x4 toWorld, in Clip clip)
+    {
+        var toMask = toWorld * clip.WorldToMask;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 4; i++)
+        {
+            var corner = new Vector2((i & 1) == 0 ? bounds.XMin : bounds.XMax, (i & 2) == 0 ? bounds.YMin : bounds.YMax);
+            var p = Vector3.Transform(new Vector3(corner, 0f), toMask);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        var r = clip.Rect;
+        return max.X < r.XMin || min.X > r.XMax || max.Y < r.YMin || min.Y > r.YMax;
     }
 
     /// <summary>Transforms, colours, clips and emits the triangles of one graphic.</summary>

@@ -33,6 +33,8 @@ public sealed class UIMesh
     private readonly List<UIMeshSection> sections = [];
     private Texture? texture;
     private int sectionStart;
+    private Rect bounds;
+    private bool boundsValid;
 
     public int VertexCount { get; private set; }
 
@@ -54,6 +56,7 @@ public sealed class UIMesh
 
     public void Clear()
     {
+        boundsValid = false;
         VertexCount = 0;
         IndexCount = 0;
         sections.Clear();
@@ -84,6 +87,7 @@ public sealed class UIMesh
 
     public void AddTriangle(int a, int b, int c)
     {
+        boundsValid = false;
         if (IndexCount + 3 > indices.Length)
         {
             Array.Resize(ref indices, indices.Length * 2);
@@ -148,9 +152,14 @@ public sealed class UIMesh
     {
         get
         {
+            if (boundsValid)
+            {
+                return bounds;
+            }
+            boundsValid = true;
             if (IndexCount == 0)
             {
-                return default;
+                return bounds = default;
             }
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
@@ -160,7 +169,7 @@ public sealed class UIMesh
                 min = Vector2.Min(min, p);
                 max = Vector2.Max(max, p);
             }
-            return Rect.FromMinMax(min, max);
+            return bounds = Rect.FromMinMax(min, max);
         }
     }
 
