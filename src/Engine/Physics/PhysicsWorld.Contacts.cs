@@ -19,9 +19,6 @@ internal sealed partial class PhysicsWorld
     private Dictionary<ulong, TouchingPair> touching = [];
     private Dictionary<ulong, TouchingPair> touchingNext = [];
 
-    /// <summary>Pairs of colliders touching after the last step.</summary>
-    public int TouchingPairCount => touching.Count;
-
     /// <summary>
     /// Finds the pairs that touch after this step; a pair that touches now and did not after the last step is
     /// a new touch. Pairs Jitter solves (a dynamic body with a solid collider) come from Jitter's contacts; the

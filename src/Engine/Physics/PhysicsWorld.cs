@@ -47,7 +47,7 @@ internal sealed partial class PhysicsWorld : EngineSystem
         set => world.Gravity = value.ToJitter();
     }
 
-    /// <summary>Ray casts and overlap queries find trigger volumes too (unless a query says otherwise).</summary>
+    /// <summary>Whether ray casts and overlap queries find trigger volumes; true by default.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
     /// <summary>Length of one physics step in seconds.</summary>
