@@ -197,4 +197,40 @@ public sealed class FallingBodyTests
         Assert.Equal(4f, hit.Distance, 1e-3f);
         Assert.False(Engine.Physics.Physics.Raycast(new Vector3(1.8f, 5f, 0f), -Vector3.UnitY, out _));
     }
+
+    [Fact]
+    public void A_body_switched_to_kinematic_stops_and_follows_its_transform_then_falls_again_when_switched_back()
+    {
+        using var test = TestHost.Create();
+        var ball = Sphere("Ball", new Vector3(0f, 10f, 0f), 0.5f);
+        var body = ball.Body();
+        test.Step(10, Step);
+        Assert.True(body.Velocity.Y < -1f);
+
+        body.IsKinematic = true;
+        ball.Transform.Position = new Vector3(3f, 10f, 0f);
+        test.Step(10, Step);
+        Assert.Equal(new Vector3(3f, 10f, 0f), ball.Transform.Position);
+        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(3f, 20f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(ball, hit.Collider);
+
+        body.IsKinematic = false;
+        test.Step(10, Step);
+        Assert.True(ball.Transform.Position.Y < 9.9f, $"still at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void Continuous_collision_keeps_a_fast_small_body_from_passing_through_a_thin_floor()
+    {
+        using var test = TestHost.Create();
+        Box("Floor", new Vector3(0f, -0.1f, 0f), new Vector3(10f, 0.2f, 10f));
+        var pellet = Sphere("Pellet", new Vector3(0f, 5f, 0f), 0.1f);
+        var body = pellet.Body();
+        body.ContinuousCollision = true;
+        body.Velocity = new Vector3(0f, -60f, 0f); // 1.2 units a step, six floor thicknesses
+
+        test.Step(60, Step);
+
+        Assert.True(pellet.Transform.Position.Y > 0f, $"fell through to {pellet.Transform.Position}");
+    }
 }
