@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Particles;
 
 namespace Engine.Rendering;
 
@@ -53,6 +54,9 @@ public sealed class RenderSystem : EngineSystem
     public RenderOverlays Overlays => overlays ??= RenderOverlays.Of(Runtime);
 
     protected internal override void OnAttached() => overlays ??= RenderOverlays.Of(Runtime);
+
+    /// <summary>The runtime's particle systems, once any exists.</summary>
+    internal ParticleSystems? Particles => Runtime.FindSystem<ParticleSystems>();
 
     internal void AddCamera(Camera camera)
     {

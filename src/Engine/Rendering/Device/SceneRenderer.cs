@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Maths;
+using Engine.Particles;
 using Raylib_cs;
 using BlendMode = Engine.Rendering.BlendMode;
 using Color = Engine.Maths.Color;
@@ -44,6 +45,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private LightingSettings Lighting => system.Lighting;
+
+    private ParticleSystems? Particles => system.Particles;
 
     public void Draw()
     {
@@ -114,12 +117,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var item in transparent)
         {
-            Rlgl.SetBlendMode(item.Material.BlendMode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-            DrawMesh(item);
+            if (item.Particles is { } particles)
+            {
+                EndMeshes();
+                Rlgl.DisableBackfaceCulling();
+                ParticleDrawer.Draw(particles, camera.Transform.Right, camera.Transform.Up, cameraPosition);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
+            }
+            else
+            {
+                Rlgl.SetBlendMode(item.Material!.BlendMode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                DrawMesh(item);
+            }
         }
+        EndMeshes();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableDepthMask();
-        EndMeshes();
 
         if (overlays.World.Count > 0)
         {
@@ -157,8 +171,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var item = new DrawItem(renderer, material, program, Vector3.Dot(bounds.Center - cameraPosition, forward));
+            var item = DrawItem.Mesh(renderer, material, program, Vector3.Dot(bounds.Center - cameraPosition, forward));
             (material.IsTransparent ? transparent : opaque).Add(item);
+        }
+        if (Particles is { } particles)
+        {
+            foreach (var system in particles.All)
+            {
+                if (system.ParticleCount > 0 && (camera.CullingMask & (1 << system.SceneObject.Layer)) != 0 && frustum.Intersects(system.Bounds))
+                {
+                    transparent.Add(DrawItem.ParticlesOf(system, Vector3.Dot(system.Bounds.Center - cameraPosition, forward)));
+                }
+            }
         }
         opaque.Sort(DrawItem.FrontToBackByShader);
         transparent.Sort(DrawItem.BackToFront);
@@ -206,7 +230,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawMesh(in DrawItem item)
     {
-        var program = item.Program;
+        var program = item.Program!;
         if (program != current)
         {
             Rlgl.EnableShader(program.Id);
@@ -216,7 +240,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 SetPassUniforms(program);
             }
         }
-        var renderer = item.Renderer;
+        var renderer = item.Renderer!;
         var model = renderer.Transform.LocalToWorldMatrix;
         GlState.SetMatrix(program.Mvp, model * viewProjection);
         GlState.SetMatrix(program.Model, model);
@@ -236,8 +260,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 program.ShadowParamsValue = shadowParams;
             }
         }
-        SetProperties(program, item.Material, renderer.Overrides);
-        if (item.Material.DoubleSided)
+        SetProperties(program, item.Material!, renderer.Overrides);
+        if (item.Material!.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
             GpuMesh.For(renderer.Mesh!).Draw();
