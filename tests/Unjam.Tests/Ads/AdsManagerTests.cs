@@ -217,17 +217,23 @@ public sealed class AdsManagerTests : IDisposable
         Assert.True(host.Dummy.IsBannerShown);
     }
 
-    [Fact]
-    public void A_rewarded_video_without_an_active_module_answers_false_at_the_next_drain()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rewarded_video_without_an_active_module_answers_false_at_the_next_drain_and_tells_the_player_when_asked(bool showErrorMessage)
     {
         var host = Start(s => s.rewardedVideoType = AdvertisingModules.Disable);
         host.StepToTime(1.1f);
+        var message = FloatingMessage.floatingMessage!;
 
-        AdsManager.ShowRewardBasedVideo(Reward, showErrorMessage: false);
+        AdsManager.ShowRewardBasedVideo(Reward, showErrorMessage);
         Assert.Empty(results);
         host.Step();
+
         Assert.Equal(["reward False"], results);
-        Assert.False(AdsManager.IsModuleActive(AdvertisingModules.Disable));
+        Assert.Equal(showErrorMessage, message.windowRectTransform!.SceneObject.ActiveSelf);
+        Assert.Equal(showErrorMessage ? AdsManager.NO_ADS_MESSAGE : "", message.floatingText!.Content);
+        Assert.Equal("No ads. Please try again later.", AdsManager.NO_ADS_MESSAGE);
     }
 
     [Fact]

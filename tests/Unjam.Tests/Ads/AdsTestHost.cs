@@ -11,7 +11,7 @@ using Unjam.Tests.Support;
 namespace Unjam.Tests.Ads;
 
 /// <summary>
-/// A headless game with the start-up object (tween engine and ads manager) and a fresh simulated ad network
+/// A headless game with the start-up object (tween engine, ads manager, floating message) and a fresh simulated ad network
 /// with short delays. Network events arrive on thread-pool threads in real time, so waits for them step
 /// frames while the network works (<see cref="StepUntil"/>, <see cref="SettleNetwork"/>).
 /// </summary>
@@ -72,7 +72,7 @@ internal sealed class AdsTestHost : IDisposable
         };
         Initialiser = new SceneObject("Initialiser").AddComponent(new Initialiser
         {
-            initSettings = new ProjectInitSettings { initModules = [new TweenInitModule(), module] },
+            initSettings = new ProjectInitSettings { initModules = [new TweenInitModule(), module, new FloatingMessageInitModule { canvas = FloatingMessageCanvas.Create() }] },
         });
         return this;
     }

@@ -103,4 +103,29 @@ public sealed class MainThreadQueueTests : IDisposable
             Assert.Equal(Enumerable.Range(0, perThread), seen[t]);
         }
     }
+
+    [Fact]
+    public void Draining_allocates_nothing_once_the_queue_has_grown()
+    {
+        var ran = 0;
+        SimpleCallback callback = () => ran++;
+        void PostAndDrain()
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                AdsManager.CallEventInMainThread(callback);
+            }
+            AdsManager.ExecuteMainThreadEvents();
+            AdsManager.ExecuteMainThreadEvents(); // the empty queue's fast path
+        }
+        PostAndDrain();
+        PostAndDrain(); // both lists of the swap have grown
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PostAndDrain();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3000, ran);
+    }
 }

@@ -171,7 +171,7 @@ public sealed class InitialiserTests : IDisposable
     public void The_game_start_up_loads_settings_starts_the_tween_engine_and_sets_60_frames_per_second()
     {
         var settings = GameInitSettings.Create();
-        Assert.Equal(["Prefs Settings", "Tween", "Audio Controller", "Floating Message", "Frame Rate Manager"], settings.InitModules.Select(m => m.moduleName));
+        Assert.Equal(["Prefs Settings", "Tween", "Audio Controller", "Ads Manager", "Floating Message", "Frame Rate Manager"], settings.InitModules.Select(m => m.moduleName));
 
         var initialiser = GameInitSettings.CreateInitialiser();
         host.Step();

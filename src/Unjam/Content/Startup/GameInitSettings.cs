@@ -3,7 +3,6 @@ using Engine.UI;
 
 /// <summary>
 /// The game's start-up modules, in order: preference settings, tween, audio, ads, floating message, frame rate.
-/// Ads join the list when their service exists.
 /// </summary>
 internal static class GameInitSettings
 {
@@ -15,6 +14,7 @@ internal static class GameInitSettings
             new TweenInitModule { tweensUpdateCount = 300, tweensFixedUpdateCount = 30, tweensLateUpdateCount = 20 },
             // The game scene's GameAudioController starts the music; starting it here too would play it twice.
             new AudioControllerInitModule { audioSettings = GameAudioSettings.Create(), playRandomMusic = false },
+            GameAdsSettings.CreateModule(),
             new FloatingMessageInitModule { canvas = FloatingMessageCanvas.Create() },
             new FrameRateInitModule { setFrameRateAutomatically = false, defaultFrameRate = FrameRateInitModule.AllowedFrameRates.Rate60 },
         ],
