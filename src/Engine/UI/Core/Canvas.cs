@@ -24,7 +24,7 @@ public enum RenderMode
 /// <see cref="DefaultUnitsPerWorldUnit"/> canvas units per world unit. A canvas under another canvas is a
 /// sub-canvas: it is drawn with its root and disabling it hides its subtree.
 /// </summary>
-public sealed class Canvas : Behaviour, IScreenOverlay, IWorldOverlay
+public sealed class Canvas : UIBehaviour, IScreenOverlay, IWorldOverlay
 {
     public const float DefaultUnitsPerWorldUnit = 100f;
 
@@ -33,9 +33,6 @@ public sealed class Canvas : Behaviour, IScreenOverlay, IWorldOverlay
     private float scaleFactor = 1f;
     private bool registeredWorld;
     private bool registered;
-
-    public RectTransform RectTransform => Transform as RectTransform
-        ?? throw new InvalidOperationException($"Canvas \"{Name}\" needs a RectTransform: create it with new SceneObject(name, parent, new RectTransform()).");
 
     /// <summary>Screen overlay or world space. Switching to world space sets the canvas's local scale to 1/100 (100 canvas units per world unit).</summary>
     public RenderMode RenderMode
@@ -113,8 +110,6 @@ public sealed class Canvas : Behaviour, IScreenOverlay, IWorldOverlay
     /// <summary>Position in the list of enabled canvases; breaks ties of equal sort orders.</summary>
     internal int EnableSerial { get; private set; }
 
-    protected internal override void Awake() => _ = RectTransform;
-
     protected internal override void OnEnable()
     {
         var system = CanvasSystem.Current;
@@ -134,7 +129,7 @@ public sealed class Canvas : Behaviour, IScreenOverlay, IWorldOverlay
     {
         var isRoot = IsRootCanvas;
         var wantWorld = renderMode == RenderMode.WorldSpace;
-        if (!isRoot || (registered && registeredWorld != wantWorld))
+        if (registered && (!isRoot || registeredWorld != wantWorld))
         {
             Unregister();
         }
@@ -158,6 +153,7 @@ public sealed class Canvas : Behaviour, IScreenOverlay, IWorldOverlay
         }
     }
 
+    /// <summary>Covers the screen: centred, upright, one canvas unit = ScaleFactor pixels (writes only what differs).</summary>
     private void FitScreen(int width, int height)
     {
         var scaler = GetComponent<CanvasScaler>();
@@ -168,37 +164,22 @@ public sealed class Canvas : Behaviour, IScreenOverlay, IWorldOverlay
         }
         var rt = RectTransform;
         var size = new Vector2(width / scaleFactor, height / scaleFactor);
-        if (rt.SizeDelta != size || rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero || rt.Pivot != new Vector2(0.5f, 0.5f))
+        var centrePivot = new Vector2(0.5f, 0.5f);
+        if (rt.SizeDelta != size || rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero || rt.Pivot != centrePivot)
         {
-            rt.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), rt.AnchoredPosition, size);
-        }
-        var centre = new Vector3(width * 0.5f, height * 0.5f, 0f);
-        if (rt.Parent is null)
-        {
-            if (rt.LocalRotation != Quaternion.Identity)
-            {
-                rt.LocalRotation = Quaternion.Identity;
-            }
-            if (rt.LocalScale != new Vector3(scaleFactor))
-            {
-                rt.LocalScale = new Vector3(scaleFactor);
-            }
-            if (rt.LocalPosition != centre)
-            {
-                rt.LocalPosition = centre;
-            }
-            return;
+            rt.Set(Vector2.Zero, Vector2.Zero, centrePivot, rt.AnchoredPosition, size);
         }
         if (rt.Rotation != Quaternion.Identity)
         {
             rt.Rotation = Quaternion.Identity;
         }
-        var parentScale = rt.Parent.LossyScale;
+        var parentScale = rt.Parent?.LossyScale ?? Vector3.One;
         var local = new Vector3(scaleFactor / NonZero(parentScale.X), scaleFactor / NonZero(parentScale.Y), scaleFactor / NonZero(parentScale.Z));
         if (!Mathf.SameVector(rt.LocalScale, local))
         {
             rt.LocalScale = local;
         }
+        var centre = new Vector3(width * 0.5f, height * 0.5f, 0f);
         if (!Mathf.SameVector(rt.Position, centre))
         {
             rt.Position = centre;

@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// the alpha of the canvas groups above it. With <see cref="RaycastTarget"/> set it can be hit by the
 /// pointer, which makes it (or the first handler above it) the receiver of pointer events.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : UIBehaviour
 {
     private readonly UIMesh mesh = new();
     private UIMesh? effectSource;
@@ -35,9 +35,6 @@ public abstract class Graphic : Behaviour
 
     /// <summary>The pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
-
-    public RectTransform RectTransform => Transform as RectTransform
-        ?? throw new InvalidOperationException($"{GetType().Name} on \"{Name}\" needs a RectTransform: create the object with new SceneObject(name, parent, new RectTransform()).");
 
     /// <summary>The root canvas that draws this graphic, if it lies under one.</summary>
     public Canvas? Canvas => Canvas.Of(Transform);
@@ -89,15 +86,6 @@ public abstract class Graphic : Behaviour
     /// <summary>Rebuild the mesh before it is next drawn.</summary>
     public void SetVerticesDirty() => verticesDirty = true;
 
-    /// <summary>The layout around this graphic needs to be rebuilt (its preferred size changed).</summary>
-    public void SetLayoutDirty()
-    {
-        if (IsAlive && Transform is RectTransform rect)
-        {
-            LayoutRebuilder.MarkLayoutForRebuild(rect);
-        }
-    }
-
     public void SetAllDirty()
     {
         SetVerticesDirty();
@@ -124,8 +112,6 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Fills the mesh, in the rect's local space.</summary>
     protected abstract void OnPopulateMesh(UIMesh mesh);
-
-    protected internal override void Awake() => _ = RectTransform;
 
     protected internal override void OnEnable() => SetAllDirty();
 

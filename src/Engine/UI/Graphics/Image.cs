@@ -34,10 +34,17 @@ public sealed class Image : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>Changing it also changes the preferred size (a sliced image prefers its borders).</summary>
     public ImageType Type
     {
         get => type;
-        set => Set(ref type, value);
+        set
+        {
+            if (SetField(ref type, value))
+            {
+                SetAllDirty();
+            }
+        }
     }
 
     public bool PreserveAspect
@@ -163,11 +170,9 @@ public sealed class Image : Graphic, ILayoutElement
 
     private void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (SetField(ref field, value))
         {
-            return;
+            SetVerticesDirty();
         }
-        field = value;
-        SetVerticesDirty();
     }
 }

@@ -1,9 +1,7 @@
-using Engine.Objects;
-
 namespace Engine.UI;
 
 /// <summary>Sizes its own rectangle to its content's layout size (a label that grows with its text, a list that grows with its rows).</summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutController
+public sealed class ContentSizeFitter : UIBehaviour, ILayoutController
 {
     public enum FitMode
     {
@@ -21,7 +19,7 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         set
         {
             horizontalFit = value;
-            SetDirty();
+            SetLayoutDirty();
         }
     }
 
@@ -31,22 +29,17 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         set
         {
             verticalFit = value;
-            SetDirty();
+            SetLayoutDirty();
         }
     }
-
-    public RectTransform RectTransform => Transform as RectTransform
-        ?? throw new InvalidOperationException($"ContentSizeFitter on \"{Name}\" needs a RectTransform.");
 
     public void SetLayoutHorizontal() => Fit(0, horizontalFit);
 
     public void SetLayoutVertical() => Fit(1, verticalFit);
 
-    protected internal override void Awake() => _ = RectTransform;
+    protected internal override void OnEnable() => SetLayoutDirty();
 
-    protected internal override void OnEnable() => SetDirty();
-
-    protected internal override void OnDisable() => SetDirty();
+    protected internal override void OnDisable() => SetLayoutDirty();
 
     private void Fit(int axis, FitMode mode)
     {
@@ -60,14 +53,6 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController
         if (current != size)
         {
             rect.SetSizeWithCurrentAnchors(axis == 0 ? RectTransform.Axis.Horizontal : RectTransform.Axis.Vertical, size);
-        }
-    }
-
-    private void SetDirty()
-    {
-        if (IsAlive && Transform is RectTransform rect)
-        {
-            LayoutRebuilder.MarkLayoutForRebuild(rect);
         }
     }
 }

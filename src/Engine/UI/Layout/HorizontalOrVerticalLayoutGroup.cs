@@ -59,7 +59,22 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         set => Set(ref childScaleHeight, value);
     }
 
-    protected void CalcAlongAxis(int axis, bool isVertical)
+    /// <summary>A column (true) or a row.</summary>
+    protected abstract bool IsVertical { get; }
+
+    public override void CalculateLayoutInputHorizontal()
+    {
+        base.CalculateLayoutInputHorizontal();
+        CalcAlongAxis(0, IsVertical);
+    }
+
+    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, IsVertical);
+
+    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, IsVertical);
+
+    public override void SetLayoutVertical() => SetChildrenAlongAxis(1, IsVertical);
+
+    private void CalcAlongAxis(int axis, bool isVertical)
     {
         float combinedPadding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
         var controlSize = axis == 0 ? childControlWidth : childControlHeight;
@@ -103,7 +118,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         SetLayoutInputForAxis(totalMin, totalPreferred, totalFlexible, axis);
     }
 
-    protected void SetChildrenAlongAxis(int axis, bool isVertical)
+    private void SetChildrenAlongAxis(int axis, bool isVertical)
     {
         var size = axis == 0 ? RectTransform.Rect.Width : RectTransform.Rect.Height;
         var controlSize = axis == 0 ? childControlWidth : childControlHeight;
@@ -195,31 +210,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 /// <summary>Children side by side from left to right.</summary>
 public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
-    public override void CalculateLayoutInputHorizontal()
-    {
-        base.CalculateLayoutInputHorizontal();
-        CalcAlongAxis(0, false);
-    }
-
-    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, false);
-
-    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, false);
-
-    public override void SetLayoutVertical() => SetChildrenAlongAxis(1, false);
+    protected override bool IsVertical => false;
 }
 
 /// <summary>Children stacked from top to bottom (a list).</summary>
 public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
 {
-    public override void CalculateLayoutInputHorizontal()
-    {
-        base.CalculateLayoutInputHorizontal();
-        CalcAlongAxis(0, true);
-    }
-
-    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, true);
-
-    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, true);
-
-    public override void SetLayoutVertical() => SetChildrenAlongAxis(1, true);
+    protected override bool IsVertical => true;
 }

@@ -1,12 +1,10 @@
-using Engine.Objects;
-
 namespace Engine.UI;
 
 /// <summary>
 /// Overrides the sizes a layout group sees for this element (values below zero leave the element's own
 /// say), or takes it out of the layout altogether with <see cref="IgnoreLayout"/>.
 /// </summary>
-public sealed class LayoutElement : Behaviour, ILayoutElement
+public sealed class LayoutElement : UIBehaviour, ILayoutElement
 {
     private bool ignoreLayout;
     private float minWidth = -1f;
@@ -71,25 +69,15 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
 
     public void CalculateLayoutInputVertical() { }
 
-    protected internal override void OnEnable() => SetDirty();
+    protected internal override void OnEnable() => SetLayoutDirty();
 
-    protected internal override void OnDisable() => SetDirty();
+    protected internal override void OnDisable() => SetLayoutDirty();
 
     private void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (SetField(ref field, value))
         {
-            return;
-        }
-        field = value;
-        SetDirty();
-    }
-
-    private void SetDirty()
-    {
-        if (IsAlive && Transform is RectTransform rect)
-        {
-            LayoutRebuilder.MarkLayoutForRebuild(rect);
+            SetLayoutDirty();
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// or off or change size. Disabling the group leaves the children where it put them (a store page lays
 /// its tiles out once and then animates them freely).
 /// </summary>
-public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
+public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutController
 {
     private RectOffset padding = new();
     private TextAnchor childAlignment = TextAnchor.UpperLeft;
@@ -24,16 +24,13 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     /// <summary>The children this group places, as of the last layout.</summary>
     protected List<RectTransform> RectChildren { get; } = [];
 
-    public RectTransform RectTransform => Transform as RectTransform
-        ?? throw new InvalidOperationException($"{GetType().Name} on \"{Name}\" needs a RectTransform.");
-
     public RectOffset Padding
     {
         get => padding;
         set
         {
             padding = value ?? new RectOffset();
-            SetDirty();
+            SetLayoutDirty();
         }
     }
 
@@ -76,28 +73,17 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 
     public abstract void SetLayoutVertical();
 
-    /// <summary>Lay out again before the next input or drawing.</summary>
-    public void SetDirty()
-    {
-        if (IsAlive && Transform is RectTransform rect)
-        {
-            LayoutRebuilder.MarkLayoutForRebuild(rect);
-        }
-    }
-
-    protected internal override void Awake() => _ = RectTransform;
-
     protected internal override void OnEnable()
     {
         CanvasSystem.Current.Layout.Track(this);
-        SetDirty();
+        SetLayoutDirty();
     }
 
     protected internal override void OnDisable()
     {
         CanvasSystem.Current.Layout.Untrack(this);
         // The parent layout may count this object's size; the children stay where they are.
-        SetDirty();
+        SetLayoutDirty();
     }
 
     protected float GetTotalMinSize(int axis) => axis == 0 ? totalMin.X : totalMin.Y;
@@ -162,12 +148,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 
     protected void Set<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (SetField(ref field, value))
         {
-            return;
+            SetLayoutDirty();
         }
-        field = value;
-        SetDirty();
     }
 
     /// <summary>Whether the children or the own rectangle changed since the last layout.</summary>

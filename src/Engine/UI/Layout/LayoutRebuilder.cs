@@ -106,15 +106,8 @@ public sealed class LayoutRebuilder
         var components = Rent(rect);
         try
         {
-            var isGroup = false;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is LayoutGroup && LayoutUtility.IsLive(components[i]))
-                {
-                    isGroup = true;
-                }
-            }
-            if (isGroup)
+            // Children first, but only through layout groups: below anything else nothing is laid out.
+            if (HasLiveGroup(rect))
             {
                 var children = rect.Children;
                 for (var i = 0; i < children.Count; i++)
@@ -227,25 +220,16 @@ public sealed class LayoutRebuilder
         return depth;
     }
 
-    private static bool HasLiveGroup(RectTransform rect)
-    {
-        var components = rect.SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is LayoutGroup && LayoutUtility.IsLive(components[i]))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private static bool HasLiveGroup(RectTransform rect) => HasLive<LayoutGroup>(rect);
 
-    private static bool HasLiveController(RectTransform rect)
+    private static bool HasLiveController(RectTransform rect) => HasLive<ILayoutController>(rect);
+
+    private static bool HasLive<T>(RectTransform rect) where T : class
     {
         var components = rect.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ILayoutController && LayoutUtility.IsLive(components[i]))
+            if (components[i] is T && LayoutUtility.IsLive(components[i]))
             {
                 return true;
             }

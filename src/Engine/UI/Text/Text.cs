@@ -143,11 +143,9 @@ public sealed class Text : Graphic, ILayoutElement
 
     private void SetText<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (SetField(ref field, value))
         {
-            return;
+            SetAllDirty();
         }
-        field = value;
-        SetAllDirty();
     }
 }
