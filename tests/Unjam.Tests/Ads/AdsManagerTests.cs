@@ -117,6 +117,20 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_request_is_answered_once_even_when_a_module_reports_twice()
+    {
+        var host = Start(s => s.interstitialShowingDelay = 0f);
+        host.StepToTime(1.1f);
+
+        AdsManager.ShowInterstitial(Interstitial);
+        host.Dummy!.CloseInterstitialButton();
+        AdsManager.ExecuteInterstitialCallback(false); // a stray second report of the same show
+        host.Step(2);
+
+        Assert.Equal(["interstitial True"], results);
+    }
+
+    [Fact]
     public void After_a_rewarded_video_closes_interstitials_are_refused_for_the_showing_delay()
     {
         var host = Start(s => s.interstitialShowingDelay = 5f);

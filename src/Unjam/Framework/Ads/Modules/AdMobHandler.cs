@@ -20,6 +20,8 @@ public sealed partial class AdMobHandler : AdvertisingHandler
         "5E6F7A8B9C0D1E2F3A4B5C6D7E8F9A0B",
     ];
 
+    private static readonly AdMobData DefaultSettings = new();
+
     private int interstitialRetryAttempt = RETRY_ATTEMPT_DEFAULT_VALUE;
     private int rewardedRetryAttempt = RETRY_ATTEMPT_DEFAULT_VALUE;
     private BannerView? bannerView;
@@ -33,7 +35,7 @@ public sealed partial class AdMobHandler : AdvertisingHandler
     {
     }
 
-    private AdMobData AdMobSettings => adsSettings?.AdMobSettings ?? new AdMobData();
+    private AdMobData AdMobSettings => adsSettings?.AdMobSettings ?? DefaultSettings;
 
     private static bool IsIOS => Application.Platform == RuntimePlatform.IPhonePlayer;
 
