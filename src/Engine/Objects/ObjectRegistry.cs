@@ -132,9 +132,9 @@ internal sealed class ObjectRegistry(Runtime runtime)
         {
             var behaviour = pendingStarts.Dequeue();
             behaviour.StartQueued = false;
-            if (!behaviour.LiveEnabled || behaviour.Started)
+            if (!behaviour.LiveEnabled || behaviour.Started || behaviour.SceneObject.IsDestroying)
             {
-                continue;
+                continue; // an object destroyed before its first frame never starts
             }
             behaviour.Started = true;
             Call(behaviour, static b => b.Start());

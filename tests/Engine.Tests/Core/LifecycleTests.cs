@@ -113,6 +113,18 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void An_object_destroyed_before_its_first_frame_never_starts()
+    {
+        using var test = TestHost.Create();
+        var journal = new List<string>();
+        var doomed = new SceneObject("Doomed");
+        Add(doomed, "D", journal);
+        doomed.Destroy();
+        test.Host.Step();
+        Assert.Equal(["D.Awake", "D.OnEnable", "D.OnDisable", "D.OnDestroy"], journal);
+    }
+
+    [Fact]
     public void Objects_marked_to_survive_keep_living_across_a_single_scene_load()
     {
         using var test = TestHost.Create();
