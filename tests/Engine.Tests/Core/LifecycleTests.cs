@@ -121,7 +121,7 @@ public sealed class LifecycleTests
         Add(doomed, "D", journal);
         doomed.Destroy();
         test.Host.Step();
-        Assert.Equal(["D.Awake", "D.OnEnable", "D.OnDisable", "D.OnDestroy"], journal);
+        Assert.Equal(["D.OnDisable", "D.OnDestroy"], journal); // woken at once, before the journal was set
     }
 
     [Fact]
