@@ -27,12 +27,6 @@ internal static class UnjamLogo
     private static readonly Color Shadow = new(0.05f, 0.07f, 0.15f, 0.28f);
     private static readonly Color Asphalt = Color.FromHex("3D4760");
     private static readonly Color Stripe = Color.FromHex("F4F6FB");
-    private static readonly Color Body = Color.FromHex("F2433A");
-    private static readonly Color BodySide = Color.FromHex("B52A25");
-    private static readonly Color Roof = Color.FromHex("FF6F61");
-    private static readonly Color Glass = Color.FromHex("A8E6FF");
-    private static readonly Color Tyre = Color.FromHex("23283A");
-    private static readonly Color Headlight = Color.FromHex("FFF1A6");
 
     private static readonly Vector2 RoadCentre = new(512f, 398f);
     private static readonly Vector2 RoadHalf = new(380f, 52f);
@@ -147,30 +141,8 @@ internal static class UnjamLogo
         }, Stripe, x0, y0, x1, y1);
     }
 
-    private static void PaintCar(PixelPainter painter)
-    {
-        var (x0, y0, x1, y1) = ((int)CarCentre.X - 130, (int)CarCentre.Y - 90, (int)CarCentre.X + 130, (int)CarCentre.Y + 100);
-        float Local(Vector2 p, Func<Vector2, float> shape) => shape(Design(p.X, p.Y) - CarCentre);
-        static float Wheels(Vector2 q)
-        {
-            var d = float.MaxValue;
-            foreach (var (wx, wy) in new[] { (-52f, -46f), (-52f, 46f), (52f, -46f), (52f, 46f) })
-            {
-                d = MathF.Min(d, Sdf.RoundedBox(q, new Vector2(wx, wy), new Vector2(18f, 10f), 6f));
-            }
-            return d;
-        }
-        static float Shell(Vector2 q) => Sdf.RoundedBox(q, Vector2.Zero, new Vector2(84f, 42f), 28f);
-        var down = new Vector2(0f, 8f);
-        painter.Fill(p => Local(p, q => MathF.Min(MathF.Min(Shell(q), Shell(q - down)), Wheels(q)) - 7f), Navy, x0, y0, x1, y1);
-        painter.Fill(p => Local(p, Wheels), Tyre, x0, y0, x1, y1);
-        painter.Fill(p => Local(p, q => Shell(q - down)), BodySide, x0, y0, x1, y1);
-        painter.Fill(p => Local(p, Shell), Body, x0, y0, x1, y1);
-        painter.Fill(p => Local(p, q => Sdf.RoundedBox(q, new Vector2(-10f, 0f), new Vector2(30f, 31f), 14f)), Roof, x0, y0, x1, y1);
-        painter.Fill(p => Local(p, q => Sdf.RoundedBox(q, new Vector2(32f, 0f), new Vector2(12f, 30f), 9f)), Glass, x0, y0, x1, y1);
-        painter.Fill(p => Local(p, q => Sdf.RoundedBox(q, new Vector2(-50f, 0f), new Vector2(8f, 27f), 6f)), Glass, x0, y0, x1, y1);
-        painter.Fill(p => Local(p, q => MathF.Min(Sdf.Circle(q, new Vector2(74f, -25f), 7f), Sdf.Circle(q, new Vector2(74f, 25f), 7f))), Headlight, x0, y0, x1, y1);
-    }
+    private static void PaintCar(PixelPainter painter) =>
+        CarArt.Paint(painter, p => Design(p.X, p.Y) - CarCentre, (int)CarCentre.X - 130, (int)CarCentre.Y - 90, (int)CarCentre.X + 130, (int)CarCentre.Y + 100);
 
     private static void PaintWord(PixelPainter painter, float[] word, float[] raised)
     {

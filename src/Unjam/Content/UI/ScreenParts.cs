@@ -1,0 +1,103 @@
+using Engine.UI;
+
+/// <summary>
+/// Builders for the game screens' parts in one bright, chunky style: rounded panels, icons, bold labels
+/// with a soft drop, and buttons whose face sits on a darker lip.
+/// </summary>
+internal static class ScreenParts
+{
+    public static readonly Color Ink = Color.FromHex("1E2747");
+    public static readonly Color Night = new(0.09f, 0.12f, 0.26f, 0.78f);
+    public static readonly Color Lip = new(0.07f, 0.09f, 0.2f, 0.38f);
+    public static readonly Color Orange = Color.FromHex("FF8A1F");
+    public static readonly Color Yellow = Color.FromHex("FFD23F");
+    public static readonly Color Green = Color.FromHex("4CD15C");
+    public static readonly Color Blue = Color.FromHex("3D8BFF");
+    public static readonly Color Red = Color.FromHex("FF5A4E");
+    public static readonly Color Purple = Color.FromHex("9B5CFF");
+    public static readonly Color Slate = Color.FromHex("8D99B8");
+
+    /// <summary>A rect with point anchors at anchor, its pivot there too, at an offset and size.</summary>
+    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Place(anchor, position, size);
+        return rect;
+    }
+
+    /// <summary>A rect anchored at anchor with its own pivot.</summary>
+    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Set(anchor, anchor, pivot, position, size);
+        return rect;
+    }
+
+    public static Image Panel(RectTransform rect, Color color, int radius)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = SpriteKit.RoundedRect(radius);
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var rect = Place(parent, name, new Vector2(0.5f, 0.5f), position, size);
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Image Icon(Transform parent, string name, IconKind kind, Vector2 position, float size, Color color, bool outlined = false) =>
+        Picture(parent, name, SpriteKit.Icon(kind, outlined), position, new Vector2(size, size), color);
+
+    /// <summary>A bold label on its own rect (stretched over the parent unless placed after).</summary>
+    public static Text Label(Transform parent, string name, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool drop = false)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        var text = rect.SceneObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.FontStyle = FontStyle.Bold;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.RaycastTarget = false;
+        if (drop)
+        {
+            var shadow = rect.SceneObject.AddComponent<Shadow>();
+            shadow.EffectColor = new Color(0.05f, 0.07f, 0.18f, 0.35f);
+            shadow.EffectDistance = new Vector2(0f, -MathF.Max(2f, size * 0.07f));
+        }
+        return text;
+    }
+
+    /// <summary>
+    /// A button whose own image is its face (so tinting, fading and sliding it moves the whole button), with a
+    /// darker lip under it and a soft shine on its upper half.
+    /// </summary>
+    public static Button ChunkyButton(RectTransform rect, Color face, int radius)
+    {
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = SpriteKit.RoundedRect(radius);
+        image.Type = ImageType.Sliced;
+        image.Color = face;
+        var lip = rect.SceneObject.AddComponent<Shadow>();
+        lip.EffectColor = Lip;
+        lip.EffectDistance = new Vector2(0f, -MathF.Max(6f, rect.SizeDelta.Y * 0.09f));
+        var shine = RectTransform.Create("Shine", rect);
+        shine.Set(new Vector2(0f, 0.52f), Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, -radius * 0.12f), new Vector2(-radius * 0.7f, -radius * 0.3f));
+        Panel(shine, new Color(1f, 1f, 1f, 0.18f), Math.Max(4, radius / 2));
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.Colors = ColorBlock.Default with { PressedColor = new Color(0.85f, 0.85f, 0.85f) };
+        return button;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using Brindle;
+using Container.Popup;
+using Engine.UI;
+
+/// <summary>
+/// The in-game overlay: level number, the countdown in seconds and hundredths, the chances left, the coin
+/// balance, the replay and skip buttons that slide in from the screen's sides, the shop button, the
+/// developer panel (F1) and the back-key menu.
+/// </summary>
+public sealed partial class GameUIController : UICanvasAbstract
+{
+    public const float BUTTON_SLIDE_DURATION = 0.5f;
+    public const float BUTTON_HEIGHT = 470f;
+    public const float BUTTON_HIDDEN_OFFSET = 200f;
+
+    /// <summary>The key that shows or hides the developer panel.</summary>
+    public const Key DEV_PANEL_KEY = Key.F1;
+
+    public RectTransform? safeAreaPanel;
+    public Button? replayButton;
+    public Button? skipButton;
+    public Text? levelText;
+    public Text? coinsAmountText;
+    public Text? timmer_Sec;
+    public Text? timmer_Mil;
+    public Text? txt_carCrash;
+    public RectTransform? devPanel;
+
+    private TweenCase? replaySlide;
+    private TweenCase? skipSlide;
+
+    public override void Show()
+    {
+    }
+
+    public override void Hide()
+    {
+    }
+
+    public void SetLevelText(int level) => levelText?.Content = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shows a time as seconds and hundredths ("00" and "00" for none left).</summary>
+    public void SetTime(float time)
+    {
+        if (TimerText.TrySplit(time, out var seconds, out var hundredths))
+        {
+            timmer_Sec?.Content = seconds;
+            timmer_Mil?.Content = hundredths;
+        }
+    }
+
+    public void SetCarCrashCount(int cnt) => txt_carCrash?.Content = cnt.ToString(CultureInfo.InvariantCulture);
+
+    public void SetCoinsAmount(int coinsAmount) => coinsAmountText?.Content = coinsAmount.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Slides the replay button in from the right edge, or out past it.</summary>
+    public void SetReplayButtonVisibility(bool isShown) =>
+        Slide(replayButton, ref replaySlide, isShown ? 0f : BUTTON_HIDDEN_OFFSET);
+
+    /// <summary>Slides the skip button in from the left edge, or out past it.</summary>
+    public void SetSkipButtonVisibility(bool isShown) =>
+        Slide(skipButton, ref skipSlide, isShown ? 0f : -BUTTON_HIDDEN_OFFSET);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        safeAreaPanel?.AnchoredPosition = new Vector2(0f, -UIController.SafeAreaTopOffset);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyUp(Key.Escape))
+        {
+            ShowBackMenu();
+        }
+        if (Input.GetKeyDown(DEV_PANEL_KEY) && devPanel is not null)
+        {
+            devPanel.SceneObject.SetActive(!devPanel.SceneObject.ActiveSelf);
+        }
+    }
+
+    private void ShowBackMenu() =>
+        PopupManager.Instance?.ShowPopup(new PopupInfo.Builder()
+            .SetContent("Choose the menu")
+            .SetTitle("Option")
+            .SetButtons([PopupButtonType.RePlay, PopupButtonType.FinishGame])
+            .SetListener(OnClicked_Buttons)
+            .Build());
+
+    private static void Slide(Button? button, ref TweenCase? slide, float x)
+    {
+        if (button?.TargetGraphic?.RectTransform is not { } rect)
+        {
+            return;
+        }
+        slide?.Kill();
+        slide = rect.DOAnchoredPosition(new Vector3(x, BUTTON_HEIGHT, 0f), BUTTON_SLIDE_DURATION).SetEasing(Ease.Type.QuadOut);
+    }
+}
