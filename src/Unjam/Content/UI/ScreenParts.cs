@@ -85,10 +85,8 @@ internal static class ScreenParts
     /// </summary>
     public static Button ChunkyButton(RectTransform rect, Color face, int radius)
     {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = SpriteKit.RoundedRect(radius);
-        image.Type = ImageType.Sliced;
-        image.Color = face;
+        var image = Panel(rect, face, radius);
+        image.RaycastTarget = true;
         var lip = rect.SceneObject.AddComponent<Shadow>();
         lip.EffectColor = Lip;
         lip.EffectDistance = new Vector2(0f, -MathF.Max(6f, rect.SizeDelta.Y * 0.09f));
