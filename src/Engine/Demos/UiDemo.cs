@@ -34,6 +34,7 @@ public sealed class UiDemo : IDemo
         camera.BackgroundColor = new Color(0.55f, 0.8f, 0.98f);
 
         var state = new SceneObject("Demo State").AddComponent<UiDemoState>();
+        UiDemoLot.Build();
         BuildFloorPanel(camera);
         BuildScreen(state);
     }
