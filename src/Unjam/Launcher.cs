@@ -57,6 +57,7 @@ internal static class Launcher
             return DumpPreferences(options);
         }
         GameSoundBank.Preload();
+        UnjamLogo.Preload();
         var hostOptions = new HostOptions
         {
             DataDirectory = options.DataDirectory,

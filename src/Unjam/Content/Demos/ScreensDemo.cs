@@ -118,3 +118,19 @@ internal sealed class GameOverDemo : ScreensDemo
             .Build());
     }
 }
+
+internal sealed class OverlayDemo : ScreensDemo
+{
+    public override string Name => "screens-overlay";
+
+    public override string Description => "The in-game overlay mid-level: chances, level, countdown, coins, shop, both side buttons and the developer panel (F1).";
+
+    protected override IEnumerable<object?> Play(UIController overlay, EnvironmentStartPanel startPanel, EnvironmentWinPanel winPanel)
+    {
+        ShowHud(21.37f, 3);
+        UIController.SetSkipButtonVisibility(true);
+        UIController.SetReplayButtonVisibility(true);
+        overlay.gameUI?.devPanel?.SceneObject.SetActive(true);
+        yield break;
+    }
+}

@@ -32,10 +32,15 @@ internal static class UnjamLogo
     private static readonly Vector2 RoadHalf = new(380f, 52f);
     private static readonly Vector2 CarCentre = new(650f, 398f);
 
+    private static readonly Lazy<Texture> Picture = new(Paint);
+
     private static Sprite? sprite;
 
-    /// <summary>The logo as a sprite (painted once, on first use).</summary>
-    public static Sprite Sprite => sprite ??= Sprite.Create(Paint(), name: "UnjamLogo");
+    /// <summary>The logo as a sprite (painted once: by <see cref="Preload"/>, or on first use).</summary>
+    public static Sprite Sprite => sprite ??= Sprite.Create(Picture.Value, name: "UnjamLogo");
+
+    /// <summary>Paints the logo on a worker thread while the window opens (it takes a fifth of a second).</summary>
+    public static void Preload() => ThreadPool.QueueUserWorkItem(static _ => _ = Picture.Value);
 
     public static Texture Paint()
     {
