@@ -40,6 +40,20 @@ public sealed class GameOverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_updates_every_frame_without_allocating()
+    {
+        UIController.SetTime(29.99f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            UIController.SetTime(30f - (i * 0.017f));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("13", "01"), (UI.timmer_Sec!.Content, UI.timmer_Mil!.Content));
+    }
+
+    [Fact]
     public void Replay_and_skip_slide_in_from_their_edges_and_out_past_them_in_half_a_second()
     {
         var replay = UI.replayButton!.TargetGraphic!.RectTransform;
