@@ -91,7 +91,10 @@ internal static class Launcher
         {
             return ([SoundCheckScene.Definition], SoundCheckScene.NAME);
         }
-        var name = options.Demo ?? "spin";
+        if (options.Demo is not { } name)
+        {
+            return ([GameScene.Definition()], GameScene.NAME);
+        }
         var demo = DemoRegistry.Find(name) ?? GameDemos.Find(name);
         if (demo is null)
         {

@@ -1,0 +1,105 @@
+using Brindle;
+using Engine.Rendering;
+using Engine.UI;
+
+/// <summary>
+/// The game scene, built in code: the start-up object with its module list, the game's sound, the store,
+/// the pools, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher and,
+/// last (so that everything it starts is ready), the game controller.
+/// </summary>
+internal static class GameScene
+{
+    public const string NAME = "Game";
+
+    /// <summary>The camera looks down at this pitch; the framings only turn its yaw.</summary>
+    public const float CAMERA_PITCH = 58f;
+
+    /// <summary>The authored vertical field of view; the start-up zoom ends on it, so the framings fit exactly.</summary>
+    public const float CAMERA_FIELD_OF_VIEW = 50f;
+
+    private static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>The scene with the shipped levels, the game's tutorials and the authored store catalogue.</summary>
+    public static SceneDefinition Definition() => Definition(new GameSceneContent());
+
+    public static SceneDefinition Definition(GameSceneContent content) => new(NAME, _ => Build(content));
+
+    private static void Build(GameSceneContent content)
+    {
+        GameInitSettings.CreateInitialiser();
+        new SceneObject("Game Audio").AddComponent<GameAudioController>();
+        new SceneObject("Store").AddComponent(new StoreController { storeDatabase = content.Store() });
+        new SceneObject("Pools").AddComponent<PoolManager>();
+        BuildCamera();
+
+        var levelDatabase = content.Levels();
+        var level = new SceneObject("Level");
+        level.AddComponent<LevelController>();
+        level.AddComponent<LevelObjectsSpawner>();
+        level.AddComponent<LevelPoolHandler>();
+
+        BuildTutorial(content.Tutorials(levelDatabase));
+        BuildTouchCatcher();
+
+        new SceneObject("Game").AddComponent(new GameController { levelDatabase = levelDatabase, gameConfigurations = GameTuning.Create() });
+    }
+
+    private static void BuildCamera()
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.EulerAngles = new Vector3(CAMERA_PITCH, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = CAMERA_FIELD_OF_VIEW;
+        camera.NearClipPlane = 0.5f;
+        camera.FarClipPlane = 400f;
+        camera.BackgroundColor = new Color(0.55f, 0.8f, 0.96f);
+        cameraObject.AddComponent<CameraController>();
+    }
+
+    private static void BuildTutorial(TutorialDatabase database)
+    {
+        var rect = RectTransform.Create("Tutorial Canvas");
+        var canvas = rect.SceneObject.AddComponent<Canvas>();
+        canvas.SortingOrder = 50;
+        rect.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+
+        var pointerRect = RectTransform.Create("Pointer", rect);
+        pointerRect.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.3f, 0.92f), Vector2.Zero, new Vector2(170f, 170f));
+        var pointer = pointerRect.SceneObject.AddComponent<Image>();
+        pointer.Sprite = SpriteKit.Icon(IconKind.HandPointer, outlined: true);
+        pointer.PreserveAspect = true;
+        pointer.RaycastTarget = false;
+        pointer.Alpha = 0f;
+
+        rect.SceneObject.AddComponent(new TutorialController
+        {
+            database = database,
+            tutorialCanvas = canvas,
+            tutorialCanvasRect = rect,
+            pointerImage = pointer,
+        });
+        canvas.Enabled = false;
+    }
+
+    private static void BuildTouchCatcher()
+    {
+        var rect = RectTransform.Create("Touch Canvas");
+        var canvas = rect.SceneObject.AddComponent<Canvas>();
+        canvas.SortingOrder = -100;
+        rect.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        var catcherRect = RectTransform.Create("Touch Catcher", rect);
+        catcherRect.Stretch();
+        catcherRect.SceneObject.AddComponent<TouchArea>();
+        catcherRect.SceneObject.AddComponent<UITouchHandler>();
+    }
+}
+
+/// <summary>What the game scene is built from; tests swap in their own levels or catalogue.</summary>
+internal sealed record GameSceneContent
+{
+    public Func<LevelDatabase> Levels { get; init; } = LevelDatabaseLoader.LoadShipped;
+
+    public Func<LevelDatabase, TutorialDatabase> Tutorials { get; init; } = GameTutorials.Create;
+
+    public Func<StoreDatabase> Store { get; init; } = GameStoreCatalogue.Create;
+}

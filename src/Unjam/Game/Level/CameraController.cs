@@ -1,0 +1,164 @@
+using System.Collections;
+using Brindle;
+using Engine.Rendering;
+
+/// <summary>
+/// The main camera's framings of the parking field. The camera stands on its line of sight at the distance
+/// where a given width fills the horizontal field of view: the menu framing (yaw 0) fits the field width
+/// plus margin, the game framing (yaw −15°) fits the field's diagonal. Pitch and roll stay as authored.
+/// At start-up it zooms in briefly and then shows the start panel.
+/// </summary>
+public sealed class CameraController : Behaviour
+{
+    public const float MENU_YAW = 0f;
+    public const float GAME_YAW = -15f;
+    public const float MENU_MARGIN = 5f;
+    public const float GAME_MARGIN = 1f;
+    private const float FRAMING_DURATION = 0.5f;
+    private const float ZOOM_START_FOV = 45f;
+    private const float ZOOM_END_FOV = 50f;
+    private const float ZOOM_DURATION = 1.5f;
+
+    public static CameraController? instance;
+
+    /// <summary>The horizontal field of view in radians, from the authored vertical one and the screen's aspect.</summary>
+    public static float hfov;
+
+    /// <summary>The camera every touch ray starts from.</summary>
+    public static Camera? MainCamera { get; set; }
+
+    public static Vector3 Position
+    {
+        get => Instance.Transform.Position;
+        set => Instance.Transform.Position = value;
+    }
+
+    public static Quaternion Rotation
+    {
+        get => Instance.Transform.Rotation;
+        set => Instance.Transform.Rotation = value;
+    }
+
+    public static Vector3 Forward => Instance.Transform.Forward;
+
+    public static Vector3 Euler
+    {
+        get => Instance.Transform.EulerAngles;
+        set => Instance.Transform.EulerAngles = value;
+    }
+
+    private static CameraController Instance => instance ?? throw new InvalidOperationException("There is no CameraController in the scene.");
+
+    protected override void Awake()
+    {
+        instance = this;
+        MainCamera = GetComponent<Camera>();
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        var camera = GetComponent<Camera>()!;
+        MainCamera = camera;
+        hfov = 2f * MathF.Atan(MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad / 2f) * camera.Aspect);
+        camera.FieldOfView = ZOOM_START_FOV;
+        Tween.NextFrame(() => StartRoutine(FovAnimation(OnZoomEnded)));
+    }
+
+    /// <summary>The menu framing for level, at once.</summary>
+    public static void Init(Level level)
+    {
+        var (position, euler) = Framing(level, MENU_YAW, MenuWidth(level));
+        Position = position;
+        Euler = euler;
+    }
+
+    /// <summary>Turns to the game framing over 0.5 s.</summary>
+    public static void ChangeAngleToGamePosition(Level level) => AnimateTo(level, GAME_YAW, GameWidth(level));
+
+    /// <summary>Turns to the menu framing over 0.5 s.</summary>
+    public static void ChangeAngleToMenuPosition(Level level) => AnimateTo(level, MENU_YAW, MenuWidth(level));
+
+    /// <summary>Moves to the game framing's distance along the current line of sight (position only).</summary>
+    public static void Move(Level level)
+    {
+        var target = GetCameraPosition(Center(level), GameWidth(level), Forward);
+        Instance.Transform.DOMove(target, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut);
+    }
+
+    /// <summary>The point on the line of sight f through centerPoint from which width fills the horizontal field of view.</summary>
+    public static Vector3 GetCameraPosition(Vector3 centerPoint, float width, Vector3 forward)
+    {
+        var distance = width / (2f * MathF.Tan(hfov / 2f));
+        var height = MathF.Abs(forward.Y * distance);
+        return new Vector3(centerPoint.X + (forward.X * height / forward.Y), centerPoint.Y + height, centerPoint.Z + (forward.Z * height / forward.Y));
+    }
+
+    /// <summary>Turns the camera's Euler angles to finalRotation, taking a yaw above 180° the short way.</summary>
+    public static IEnumerator DoRotate(Vector3 finalRotation, float duration, Ease.Type ease)
+    {
+        var initial = Euler;
+        if (initial.Y > 180f)
+        {
+            initial.Y -= 360f;
+        }
+        var function = Ease.GetFunction(ease);
+        var time = 0f;
+        yield return null;
+        while (true)
+        {
+            time += Time.DeltaTime;
+            if (time >= duration)
+            {
+                Euler = finalRotation;
+                yield break;
+            }
+            Euler = initial + ((finalRotation - initial) * function(time / duration));
+            yield return null;
+        }
+    }
+
+    /// <summary>The start-up zoom from 45° to 50° of field of view over 1.5 s, then action.</summary>
+    public static IEnumerator FovAnimation(Action action)
+    {
+        var camera = MainCamera!;
+        var ease = Ease.GetFunction(Ease.Type.BackOut);
+        var time = 0f;
+        while (time < ZOOM_DURATION)
+        {
+            camera.FieldOfView = ZOOM_START_FOV + (ease(time / ZOOM_DURATION) * (ZOOM_END_FOV - ZOOM_START_FOV));
+            yield return null;
+            time += Time.DeltaTime;
+        }
+        camera.FieldOfView = ZOOM_END_FOV;
+        action();
+    }
+
+    public static float MenuWidth(Level level) => level.Size.X + MENU_MARGIN;
+
+    public static float GameWidth(Level level) => new Vector2(level.Size.X, level.Size.Y).Length() + GAME_MARGIN;
+
+    /// <summary>The middle of the field.</summary>
+    public static Vector3 Center(Level level) => new(level.Size.X / 2f, 0f, level.Size.Y / 2f);
+
+    /// <summary>Where the camera stands and how it is turned for a framing of level with the given yaw and width.</summary>
+    public static (Vector3 Position, Vector3 Euler) Framing(Level level, float yaw, float width)
+    {
+        var current = Euler;
+        var euler = new Vector3(current.X, yaw, current.Z);
+        var forward = Vector3.Transform(Engine.Maths.Rotation.Forward, Engine.Maths.Rotation.Euler(euler));
+        return (GetCameraPosition(Center(level), width, forward), euler);
+    }
+
+    private static void AnimateTo(Level level, float yaw, float width)
+    {
+        var (position, euler) = Framing(level, yaw, width);
+        var controller = Instance;
+        controller.Transform.DOMove(position, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut);
+        controller.StartRoutine(DoRotate(euler, FRAMING_DURATION, Ease.Type.SineInOut));
+    }
+
+    private void OnZoomEnded()
+    {
+    }
+}

@@ -1,0 +1,347 @@
+using System.Collections;
+using Brindle;
+
+/// <summary>
+/// The state of the current level attempt: the 30-second clock, the five chances, whether the level waits
+/// on its start panel or has ended, the persistent level counters and coin balance, and the applied skins.
+/// It starts the first level with the scene, advances to the next, restarts after a game over and applies
+/// skins chosen in the store. Its operations are static; the scene's one component runs its routines.
+/// </summary>
+public sealed class GameController : Behaviour
+{
+    public const string TIME_OVER = "Time Over!";
+    public const string EXCESS_OF_CAR_DAMAGE = "Excess of car damage";
+    public const string NO_LEVELS = "[Levels] The level database holds no level; there is nothing to play.";
+
+    public static GameController? instance;
+    public static float maxTime = 30f;
+    public static float currentTime = maxTime;
+    public static int maxChance = 5;
+    public static int currentChance = maxChance;
+
+    private static CarSkinProduct? characterSkinProduct;
+    private static EnvironmentSkinProduct? environmentSkinProduct;
+
+    public LevelDatabase levelDatabase = new([], [], []);
+    public GameConfigurations gameConfigurations = new();
+
+    public static CarSkinProduct? CharacterSkinProduct => characterSkinProduct;
+
+    public static EnvironmentSkinProduct? EnvironmentSkinProduct => environmentSkinProduct;
+
+    /// <summary>The level waits on its start panel; the clock stands until the first tap.</summary>
+    public static bool StartStage { get; set; }
+
+    /// <summary>The attempt has ended (won, lost or skipped); the clock stands and taps go to the win panel.</summary>
+    public static bool WinStage { get; set; }
+
+    /// <summary>Level advances since the last rewarded video watched to the end.</summary>
+    public static int TurnsAfterRewardVideo { get; set; }
+
+    public static LevelDatabase LevelDatabase => Instance.levelDatabase;
+
+    public static GameConfigurations GameConfigurations => Instance.gameConfigurations;
+
+    /// <summary>Levels passed; the level number shown is this plus 1.</summary>
+    public static int CurrentLevelId
+    {
+        get => PrefsSettings.GetInt(PrefsSettings.Key.CurrentLevelID);
+        set => PrefsSettings.SetInt(PrefsSettings.Key.CurrentLevelID, value);
+    }
+
+    /// <summary>The index of the level being played in the level database.</summary>
+    public static int ActualLevelId
+    {
+        get => PrefsSettings.GetInt(PrefsSettings.Key.ActualLevelID);
+        set => PrefsSettings.SetInt(PrefsSettings.Key.ActualLevelID, value);
+    }
+
+    public static int CarsSkinId
+    {
+        get => PrefsSettings.GetInt(PrefsSettings.Key.CarSkinID);
+        set => PrefsSettings.SetInt(PrefsSettings.Key.CarSkinID, value);
+    }
+
+    public static int EnvironmentSkinId
+    {
+        get => PrefsSettings.GetInt(PrefsSettings.Key.EnvironmentSkinID);
+        set => PrefsSettings.SetInt(PrefsSettings.Key.EnvironmentSkinID, value);
+    }
+
+    /// <summary>The coin balance; changed only by <see cref="CollectCoins"/> and <see cref="SpendCoins"/>.</summary>
+    public static int CoinsCount
+    {
+        get => PrefsSettings.GetInt(PrefsSettings.Key.CoinsCountID);
+        private set => PrefsSettings.SetInt(PrefsSettings.Key.CoinsCountID, value);
+    }
+
+    private static GameController Instance => instance ?? throw new InvalidOperationException("There is no GameController in the scene.");
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnEnable() => StoreController.OnProductSelected += OnProductSelected;
+
+    protected override void OnDisable() => StoreController.OnProductSelected -= OnProductSelected;
+
+    protected override void Start()
+    {
+        instance = this;
+        currentTime = maxTime;
+        currentChance = maxChance;
+        TurnsAfterRewardVideo = 5;
+        characterSkinProduct = StoreController.GetSelectedProduct<CarSkinProduct>(StoreProductType.CharacterSkin);
+        environmentSkinProduct = StoreController.GetSelectedProduct<EnvironmentSkinProduct>(StoreProductType.EnvironmentSkin);
+        LevelController.Init();
+        StartLevel(ActualLevelId, withLogo: true);
+        StartStage = true;
+        WinStage = false;
+        Application.VSyncCount = 1;
+    }
+
+    protected override void Update()
+    {
+        if (StartStage || WinStage)
+        {
+            return;
+        }
+        currentTime -= Time.DeltaTime;
+        if (currentTime < 0f)
+        {
+            GameOver(TIME_OVER);
+        }
+    }
+
+    /// <summary>Builds the level at once: on its start panel (withLogo) or with all its elements.</summary>
+    public static void StartLevel(int levelId, bool withLogo)
+    {
+        if (FindLevel(levelId) is not { } level)
+        {
+            return;
+        }
+        if (withLogo)
+        {
+            LevelController.InitLevelWithLogo(level);
+        }
+        else
+        {
+            LevelController.InitLevel(level);
+        }
+        CameraController.Init(level);
+        currentTime = maxTime;
+    }
+
+    /// <summary>The first tap on the start panel: the elements bounce in and play begins.</summary>
+    public static void StartGame()
+    {
+        Log.Info("start Game");
+        StartStage = false;
+        LevelController.LoadObstaclesAndCars();
+        CameraController.ChangeAngleToGamePosition(LevelController.CurrentLevel!);
+    }
+
+    /// <summary>Moves on from an ended level.</summary>
+    public static void NextLevel(bool withTransition) => CalculateNextLevel(withTransition);
+
+    /// <summary>
+    /// Advances the counters and starts the next level. Past the last level of the database the level is
+    /// drawn at random, never the one just played (a one-level database plays its level again).
+    /// </summary>
+    public static void CalculateNextLevel(bool withTransition)
+    {
+        CurrentLevelId += 1;
+        var count = LevelDatabase.LevelsCount;
+        if (CurrentLevelId < count)
+        {
+            ActualLevelId = CurrentLevelId;
+        }
+        else if (count > 1)
+        {
+            var previous = ActualLevelId;
+            do
+            {
+                ActualLevelId = ExtendedRandom.Range(0, count);
+            }
+            while (ActualLevelId == previous);
+        }
+        else
+        {
+            ActualLevelId = 0;
+        }
+        UITouchHandler.CanReplay = false;
+        if (withTransition)
+        {
+            StartLevelWithTransition(ActualLevelId);
+        }
+        else
+        {
+            StartLevel(ActualLevelId, StartStage);
+        }
+    }
+
+    /// <summary>A fresh clock and fresh chances; the level slides in and the clock runs once it has settled.</summary>
+    public static void StartLevelWithTransition(int levelId)
+    {
+        if (FindLevel(levelId) is not { } level)
+        {
+            return;
+        }
+        currentTime = maxTime;
+        currentChance = maxChance;
+        LevelController.InitLevelWithTransition(level, () => WinStage = false);
+    }
+
+    public static void PreviousLevel()
+    {
+        if (ActualLevelId > 0)
+        {
+            ActualLevelId -= 1;
+            CurrentLevelId = ActualLevelId;
+        }
+        StartLevel(ActualLevelId, StartStage);
+    }
+
+    public static void FirstLevel()
+    {
+        ActualLevelId = 0;
+        CurrentLevelId = 0;
+        StartLevel(0, StartStage);
+    }
+
+    public static void PrevLevelDev()
+    {
+        LevelController.DestroyLevel();
+        PreviousLevel();
+    }
+
+    public static void FirstLevelDev()
+    {
+        LevelController.DestroyLevel();
+        FirstLevel();
+    }
+
+    /// <summary>The attempt has ended: the clock stops.</summary>
+    public static void FinishLevel()
+    {
+        WinStage = true;
+        GameAudioController.VibrateLevelFinish();
+    }
+
+    /// <summary>The level-skip video was watched: the vehicles go and the level counts as won.</summary>
+    public static void SkipLevel()
+    {
+        Instance.StartRoutine(LevelObjectsSpawner.HideBounceCars());
+        LevelController.FinishLevel();
+        FinishLevel();
+    }
+
+    /// <summary>Ends the attempt; the game-over popup offers a replay.</summary>
+    public static void GameOver(string message)
+    {
+        FinishLevel();
+        Log.Info("Game Over: " + message);
+    }
+
+    /// <summary>The same level again with a fresh clock and fresh chances.</summary>
+    public static IEnumerator ReStart()
+    {
+        yield return null;
+        LevelController.DestroyLevel();
+        StartLevelWithTransition(ActualLevelId);
+    }
+
+    /// <summary>The vehicles back to their start cells (the replay button).</summary>
+    public static void ReplayLevel()
+    {
+        if (!LevelController.isReplaying)
+        {
+            LevelController.ReplayLevel();
+        }
+    }
+
+    /// <summary>A crash uses up a chance; the last one ends the attempt.</summary>
+    public static void CrashCar()
+    {
+        Log.Info("자동차 충돌 발생!");
+        if (currentChance > 0)
+        {
+            currentChance -= 1;
+        }
+        if (currentChance <= 0)
+        {
+            GameOver(EXCESS_OF_CAR_DAMAGE);
+        }
+    }
+
+    public static void CollectCoins(int amount) => CoinsCount += amount;
+
+    /// <summary>Takes coins off the balance; the caller has checked that it holds them.</summary>
+    public static void SpendCoins(int amount) => CoinsCount -= amount;
+
+    /// <summary>Uses a vehicle skin: the vehicle pools are rebuilt and, during play, the vehicles are placed again.</summary>
+    public static void SetCarSkin(CarSkinProduct product)
+    {
+        characterSkinProduct = product;
+        CarsSkinId = product.id;
+        LevelPoolHandler.DeleteMovablesPools();
+        LevelPoolHandler.InitMovablePools();
+        if (!StartStage && !LevelObjectsSpawner.IsMovablesEmpty)
+        {
+            LevelObjectsSpawner.SpawnCars(true);
+        }
+    }
+
+    /// <summary>Uses an environment skin: the obstacle pools are rebuilt and, during play, the obstacles are placed again.</summary>
+    public static void SetEnvironmentSkin(EnvironmentSkinProduct product)
+    {
+        environmentSkinProduct = product;
+        EnvironmentSkinId = product.id;
+        LevelPoolHandler.DeleteObstaclePools();
+        LevelPoolHandler.InitObstaclePools();
+        if (!StartStage && !LevelObjectsSpawner.IsMovablesEmpty)
+        {
+            LevelObjectsSpawner.SpawnObstacles(true);
+        }
+    }
+
+    public void OnProductSelected(StoreProduct product)
+    {
+        if (product.type == StoreProductType.EnvironmentSkin && product is EnvironmentSkinProduct environment)
+        {
+            SetEnvironmentSkin(environment);
+        }
+        else if (product.type == StoreProductType.CharacterSkin && product is CarSkinProduct car)
+        {
+            SetCarSkin(car);
+        }
+    }
+
+    /// <summary>Interstitials wait for five level advances after a watched rewarded video.</summary>
+    public bool ExtraInterstitialCondition()
+    {
+        if (TurnsAfterRewardVideo > 4)
+        {
+            return true;
+        }
+        Log.Info("[AdsManager]: Custom condition - TurnsAfterRewardVideo <= 4");
+        return false;
+    }
+
+    /// <summary>The level with that id; a stale id past the end of the database wraps into it (with a warning).</summary>
+    private static Level? FindLevel(int levelId)
+    {
+        var database = LevelDatabase;
+        if (database.LevelsCount == 0)
+        {
+            Log.Error(NO_LEVELS);
+            return null;
+        }
+        if (database.GetLevel(levelId) is { } level)
+        {
+            return level;
+        }
+        var wrapped = ((levelId % database.LevelsCount) + database.LevelsCount) % database.LevelsCount;
+        Log.Warning($"[Levels] Level {levelId} is not in the database of {database.LevelsCount}; playing level {wrapped}.");
+        ActualLevelId = wrapped;
+        return database.GetLevel(wrapped);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using Brindle;
+
+/// <summary>
+/// Puts a level on the field and takes it down: at once, on its start panel, with a transition from the
+/// previous level, and the spawn after the first tap; the vehicle-only replay; the win sequence with its
+/// reward; and the queries vehicles use while they drive off. Its operations are static and act on the
+/// scene's one component, which runs the spawn and hide routines.
+/// </summary>
+public sealed class LevelController : Behaviour
+{
+    /// <summary>Seconds after a spawn or a transition before touches are taken again.</summary>
+    public const float SETTLE_DELAY = 1f;
+
+    public static LevelController? instance;
+    public static bool isReplaying;
+    public static Routine? replayCoroutine;
+
+    /// <summary>The level on the field.</summary>
+    public static Level? CurrentLevel { get; set; }
+
+    private static LevelController Instance => instance ?? throw new InvalidOperationException("There is no LevelController in the scene.");
+
+    protected override void Start() => instance = this;
+
+    /// <summary>Creates the element pools.</summary>
+    public static void Init()
+    {
+        LevelPoolHandler.InitPools();
+    }
+
+    /// <summary>The level with all its elements at once, at full size.</summary>
+    public static void InitLevel(Level level)
+    {
+        CurrentLevel = level;
+        LevelPoolHandler.ReturnObstaclesToPool();
+        LevelPoolHandler.ReturnMovablesToPool();
+        LevelObjectsSpawner.SpawnObstacles(true);
+        LevelObjectsSpawner.SpawnCars(true);
+        TutorialController.Init(level);
+    }
+
+    /// <summary>The level on its start panel with an empty field; the elements come with the first tap.</summary>
+    public static void InitLevelWithLogo(Level level)
+    {
+        CurrentLevel = level;
+        LevelPoolHandler.ReturnObstaclesToPool();
+        LevelPoolHandler.ReturnMovablesToPool();
+    }
+
+    /// <summary>After the first tap: the elements bounce in and touches come back a second later.</summary>
+    public static void LoadObstaclesAndCars()
+    {
+        UITouchHandler.Enabled = false;
+        var controller = Instance;
+        controller.StartRoutine(LevelObjectsSpawner.SpawnBounceCars());
+        controller.StartRoutine(LevelObjectsSpawner.SpawnBounceObstacles());
+        Tween.DelayedCall(SETTLE_DELAY, () =>
+        {
+            UITouchHandler.Enabled = true;
+            TutorialController.Init(CurrentLevel!);
+        });
+    }
+
+    /// <summary>The next level slides in; a second later touches come back and onFinish runs.</summary>
+    public static void InitLevelWithTransition(Level level, Action? onFinish)
+    {
+        UITouchHandler.Enabled = false;
+        CurrentLevel = level;
+        var controller = Instance;
+        controller.StartRoutine(LevelObjectsSpawner.SpawnBounceCars());
+        controller.StartRoutine(LevelObjectsSpawner.SpawnBounceObstacles());
+        CameraController.ChangeAngleToGamePosition(level);
+        Tween.DelayedCall(SETTLE_DELAY, () =>
+        {
+            UITouchHandler.Enabled = true;
+            TutorialController.Init(CurrentLevel!);
+            onFinish?.Invoke();
+        });
+    }
+
+    /// <summary>Every element back to its pool.</summary>
+    public static void DestroyLevel()
+    {
+        LevelPoolHandler.ReturnObstaclesToPool();
+        LevelPoolHandler.ReturnMovablesToPool();
+        LevelObjectsSpawner.DisableMovables();
+    }
+
+    /// <summary>The vehicles bounce out and back in at their start cells; a replay under way starts over.</summary>
+    public static void ReplayLevel()
+    {
+        var controller = Instance;
+        if (replayCoroutine is not null && isReplaying)
+        {
+            controller.StopRoutine(replayCoroutine);
+            isReplaying = false;
+        }
+        replayCoroutine = controller.StartRoutine(ReplayLevelCoroutine());
+    }
+
+    public static IEnumerator ReplayLevelCoroutine()
+    {
+        isReplaying = true;
+        yield return LevelObjectsSpawner.HideBounceCars();
+        yield return LevelObjectsSpawner.SpawnBounceCars();
+        isReplaying = false;
+    }
+
+    /// <summary>A vehicle has driven off; the last one wins the level.</summary>
+    public static void MovableFinished(MovableController movable)
+    {
+        LevelObjectsSpawner.RemoveCar(movable);
+        if (LevelObjectsSpawner.IsMovablesEmpty)
+        {
+            GameController.FinishLevel();
+            FinishLevel();
+        }
+    }
+
+    /// <summary>The win sequence: touches off, obstacles bounce out, the reward is offered, the camera turns to the menu framing.</summary>
+    public static void FinishLevel()
+    {
+        UITouchHandler.Enabled = false;
+        Instance.StartRoutine(LevelObjectsSpawner.HideBounceObstacles());
+        CameraController.ChangeAngleToMenuPosition(CurrentLevel!);
+    }
+
+    /// <summary>
+    /// The coins a win pays: 2 per vehicle, at least 14 (15 on odd level counters) and at most 24 (25 on
+    /// odd counters).
+    /// </summary>
+    public static int RewardCoins(int vehicles, int currentLevelId)
+    {
+        var coins = 2 * vehicles;
+        if (coins <= 14)
+        {
+            coins = 14 + (currentLevelId % 2);
+        }
+        if (coins >= 26)
+        {
+            coins = 24 + (currentLevelId % 2);
+        }
+        return coins;
+    }
+
+    /// <summary>
+    /// Whether another vehicle driving out on the same road is too close to current: one that is not
+    /// waiting itself, not ahead toward the road's end by more than its own length, and nearer than
+    /// (both lengths) div 2 + 10 units.
+    /// </summary>
+    public static bool IsOtherFinishingMovableClose(MovableController current)
+    {
+        var finish = current.finishSnap.finishPosition;
+        for (var i = 0; i < LevelObjectsSpawner.MovablesCount; i++)
+        {
+            var other = LevelObjectsSpawner.GetCar(i);
+            if (other == current || !other.IsFinishing || other.IsWaitingForOtherCarToPass || other.Road != current.Road)
+            {
+                continue;
+            }
+            var currentToFinish = Vector3.Distance(current.Position, finish);
+            var otherToFinish = Vector3.Distance(other.Position, finish);
+            if (currentToFinish > otherToFinish + other.Length)
+            {
+                continue;
+            }
+            var threshold = ((other.Length + current.Length) / 2) + 10;
+            if (Vector3.Distance(other.Position, current.Position) < threshold)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

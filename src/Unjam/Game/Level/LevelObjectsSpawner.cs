@@ -1,0 +1,213 @@
+using System.Collections;
+using Brindle;
+
+/// <summary>
+/// The vehicles and obstacles now on the field, placed from the current level, and the bounce routines
+/// that pop them in and out one after another with a rising pitch. The routines are run by a component
+/// of the caller.
+/// </summary>
+public sealed class LevelObjectsSpawner : Behaviour
+{
+    private const float BOUNCE_HALF_SCALE = 0.5f;
+    private const float BOUNCE_SHORT = 0.15f;
+    private const float BOUNCE_LONG = 0.35f;
+    private const float CLOSING_WAIT = 0.5f;
+
+    private static readonly Vector3 HalfScale = new(BOUNCE_HALF_SCALE);
+
+    private static List<MovableController> movables = [];
+    private static List<ObstacleController> obstacles = [];
+    private static Dictionary<MovableObjectData, MovableController.State> savedMovables = [];
+
+    public static int MovablesCount => movables.Count;
+
+    public static bool IsMovablesEmpty => movables.Count == 0;
+
+    /// <summary>The obstacles on the field, in placement order.</summary>
+    public static IReadOnlyList<ObstacleController> Obstacles => obstacles;
+
+    public static MovableController GetCar(int index) => movables[index];
+
+    protected override void Awake()
+    {
+        movables = [];
+        obstacles = [];
+        savedMovables = [];
+    }
+
+    /// <summary>The pause between two elements of a bounce sequence of n elements.</summary>
+    public static float StepDelay(int count) => count <= 4 ? 0.05f : count <= 9 ? 0.03f : 0.016f;
+
+    /// <summary>The pitch of element index of count: from 0.75 rising toward 1.25.</summary>
+    public static float Pitch(int index, int count) => ((float)index / count * 0.5f) + 0.75f;
+
+    /// <summary>Places every obstacle of the current level, at full size or invisible (scale 0) for a bounce.</summary>
+    public static void SpawnObstacles(bool scaled)
+    {
+        obstacles.Clear();
+        var level = LevelController.CurrentLevel!;
+        for (var i = 0; i < level.ObstaclesCount; i++)
+        {
+            var placement = level.GetObstacle(i);
+            if (LevelPoolHandler.TryGetPool(placement.Obstacle, out var pool) && pool.GetPooledObject(true) is { } item)
+            {
+                item.Transform.LocalScale = Vector3.One;
+                var obstacle = item.GetComponent<ObstacleController>()!;
+                obstacle.Init(placement);
+                item.Transform.LocalScale = scaled ? Vector3.One : Vector3.Zero;
+                obstacles.Add(obstacle);
+            }
+        }
+    }
+
+    /// <summary>Places every vehicle of the current level, at full size or invisible (scale 0) for a bounce.</summary>
+    public static void SpawnCars(bool scaled)
+    {
+        movables.Clear();
+        foreach (var placement in LevelController.CurrentLevel!.MovableObjects)
+        {
+            if (TakeVehicle(placement) is { } movable)
+            {
+                movable.Init(placement);
+                movable.Transform.LocalScale = scaled ? Vector3.One : Vector3.Zero;
+                movables.Add(movable);
+            }
+        }
+    }
+
+    /// <summary>A vehicle has left: off the list and off the field.</summary>
+    public static void RemoveCar(MovableController movable)
+    {
+        movables.Remove(movable);
+        movable.Disable();
+    }
+
+    public static void DisableMovables()
+    {
+        foreach (var movable in movables)
+        {
+            movable.Disable();
+        }
+    }
+
+    /// <summary>Only car stays interactable; the others grey out.</summary>
+    public static void SetInteractables(MovableController car)
+    {
+        foreach (var movable in movables)
+        {
+            movable.SetInteractable(movable == car);
+        }
+    }
+
+    public static void ResetInteractables()
+    {
+        foreach (var movable in movables)
+        {
+            movable.SetInteractable(true);
+        }
+    }
+
+    public static IEnumerator SpawnBounceCars()
+    {
+        SpawnCars(false);
+        var count = movables.Count;
+        var wait = new WaitForSeconds(StepDelay(count));
+        for (var i = 0; i < count; i++)
+        {
+            BounceIn(movables[i].Transform);
+            GameAudioController.PlayBounceSpawn(Pitch(i, count));
+            yield return wait;
+        }
+        yield return new WaitForSeconds((StepDelay(count) * count) + CLOSING_WAIT);
+    }
+
+    public static IEnumerator SpawnBounceObstacles()
+    {
+        SpawnObstacles(false);
+        var count = obstacles.Count;
+        var wait = new WaitForSeconds(StepDelay(count));
+        for (var i = 0; i < count; i++)
+        {
+            BounceIn(obstacles[i].Transform);
+            GameAudioController.PlayBounceSpawn(Pitch(i, count));
+            yield return wait;
+        }
+    }
+
+    public static IEnumerator HideBounceCars()
+    {
+        var count = movables.Count;
+        var delay = StepDelay(count);
+        var wait = new WaitForSeconds(delay);
+        var leaving = movables.ToArray();
+        for (var i = 0; i < leaving.Length; i++)
+        {
+            var movable = leaving[i];
+            BounceOut(movable.Transform, movable.Disable);
+            GameAudioController.PlayBounceHide(Pitch(i, count));
+            yield return wait;
+        }
+        yield return new WaitForSeconds((delay * movables.Count) + CLOSING_WAIT);
+        movables.Clear();
+    }
+
+    public static IEnumerator HideBounceObstacles()
+    {
+        var count = obstacles.Count;
+        var delay = StepDelay(count);
+        var wait = new WaitForSeconds(delay);
+        for (var i = 0; i < count; i++)
+        {
+            var obstacle = obstacles[i];
+            BounceOut(obstacle.Transform, obstacle.Disable);
+            GameAudioController.PlayBounceHide(Pitch(i, count));
+            yield return wait;
+        }
+        yield return new WaitForSeconds((delay * obstacles.Count) + CLOSING_WAIT);
+        obstacles.Clear();
+        LevelPoolHandler.ReturnObstaclesToPool();
+    }
+
+    /// <summary>Stores the state of every vehicle on the field under its placement and takes them off.</summary>
+    public static void SaveCars()
+    {
+        savedMovables.Clear();
+        foreach (var movable in movables)
+        {
+            savedMovables[movable.Data!] = movable.CreateState();
+            movable.Disable();
+        }
+        movables.Clear();
+    }
+
+    /// <summary>Puts the stored vehicles back on the field as they were.</summary>
+    public static void RestoreCarsFromSave()
+    {
+        foreach (var (placement, state) in savedMovables)
+        {
+            if (TakeVehicle(placement) is { } movable)
+            {
+                movable.Init(state, placement);
+                movables.Add(movable);
+            }
+        }
+    }
+
+    private static MovableController? TakeVehicle(MovableObjectData placement) =>
+        LevelPoolHandler.TryGetPool(placement.MovableObject, out var pool) && pool.GetPooledObject(true) is { } item
+            ? item.GetComponent<MovableController>()
+            : null;
+
+    private static void BounceIn(Transform element) =>
+        element.DOScale(HalfScale, BOUNCE_SHORT).SetEasing(Ease.Type.Linear)
+            .OnComplete(() => element.DOScale(Vector3.One, BOUNCE_LONG).SetEasing(Ease.Type.BackOut));
+
+    private static void BounceOut(Transform element, Action disable) =>
+        element.DOScale(HalfScale, BOUNCE_LONG).SetEasing(Ease.Type.BackIn)
+            .OnComplete(() => element.DOScale(Vector3.Zero, BOUNCE_SHORT).SetEasing(Ease.Type.Linear).OnComplete(() =>
+            {
+                element.SceneObject.SetActive(false);
+                element.LocalScale = Vector3.One;
+                disable();
+            }));
+}

@@ -1,0 +1,177 @@
+using System.Collections;
+using Brindle;
+using Engine.UI;
+using static TutorialInfo;
+
+/// <summary>
+/// Runs a level's tutorial: only the step's vehicle can be pressed (the others grey out), only a swipe in
+/// the taught direction is accepted, and a hand pointer on its own canvas shows the swipe along the
+/// vehicle again and again until it is done.
+/// </summary>
+public sealed class TutorialController : Behaviour
+{
+    private const float FADE_DURATION = 0.5f;
+    private const float SWIPE_DURATION = 1.5f;
+    private const float PAUSE_DURATION = 2f;
+
+    public static TutorialController? instance;
+    public static List<TutorialStep> steps = [];
+    public static TutorialInfo? tutorial;
+    public static TweenCase? pointerCase;
+
+    private static readonly WaitForSeconds FadeWait = new(FADE_DURATION);
+    private static readonly WaitForSeconds SwipeWait = new(SWIPE_DURATION);
+    private static readonly WaitForSeconds PauseWait = new(PAUSE_DURATION);
+
+    public TutorialDatabase database = new();
+    public Canvas? tutorialCanvas;
+    public RectTransform? tutorialCanvasRect;
+    public Image? pointerImage;
+
+    public static TutorialDatabase Database => Instance.database;
+
+    public static Canvas TutorialCanvas => Instance.tutorialCanvas!;
+
+    public static RectTransform TutorialCanvasRect => Instance.tutorialCanvasRect!;
+
+    public static Image PointerImage => Instance.pointerImage!;
+
+    /// <summary>A tutorial is running.</summary>
+    public static bool Active { get; set; }
+
+    /// <summary>The index of the current step; −1 when none.</summary>
+    public static int CurrentStepId { get; set; } = -1;
+
+    private static TutorialController Instance => instance ?? throw new InvalidOperationException("There is no TutorialController in the scene.");
+
+    protected override void Awake()
+    {
+        instance = this;
+        CurrentStepId = -1;
+        steps = [];
+        Active = false;
+        tutorial = null;
+    }
+
+    /// <summary>Starts the level's tutorial, or makes every vehicle interactable when it has none.</summary>
+    public static void Init(Level level)
+    {
+        tutorial = Database.GetTutorial(level);
+        Active = tutorial is not null;
+        steps.Clear();
+        CurrentStepId = -1;
+        TutorialCanvas.Enabled = Active;
+        if (tutorial is null)
+        {
+            LevelObjectsSpawner.ResetInteractables();
+            return;
+        }
+        foreach (var step in tutorial.steps)
+        {
+            steps.Add(new TutorialStep(LevelObjectsSpawner.GetCar(step.carId), step.direction));
+        }
+        CurrentStepId = 0;
+        SetInteractables();
+    }
+
+    /// <summary>
+    /// Whether a drag (press point minus current point) goes the current step's way: mostly sideways is
+    /// Left or Right, otherwise (ties included) Down or Top.
+    /// </summary>
+    public static bool Approve(Vector2 inputDelta)
+    {
+        SwipeDirection direction;
+        if (MathF.Abs(inputDelta.X) > MathF.Abs(inputDelta.Y))
+        {
+            direction = inputDelta.X > 0f ? SwipeDirection.Left : SwipeDirection.Right;
+        }
+        else
+        {
+            direction = inputDelta.Y > 0f ? SwipeDirection.Down : SwipeDirection.Top;
+        }
+        return direction == steps[CurrentStepId].direction;
+    }
+
+    /// <summary>On to the next step after an approved drive, or the end of the tutorial after the last.</summary>
+    public static void NextStep()
+    {
+        CurrentStepId += 1;
+        var controller = Instance;
+        controller.StopAllRoutines();
+        pointerCase?.Kill();
+        if (CurrentStepId < tutorial!.StepsCount)
+        {
+            pointerCase = PointerImage.DOFade(0f, FADE_DURATION).OnComplete(SetInteractables);
+            return;
+        }
+        CurrentStepId = -1;
+        Active = false;
+        pointerCase = PointerImage.DOFade(0f, FADE_DURATION).OnComplete(() =>
+        {
+            TutorialCanvas.Enabled = false;
+            LevelObjectsSpawner.ResetInteractables();
+        });
+    }
+
+    /// <summary>Only the current step's vehicle stays interactable; the pointer starts showing its swipe.</summary>
+    public static void SetInteractables()
+    {
+        LevelObjectsSpawner.SetInteractables(steps[CurrentStepId].movable);
+        Instance.StartRoutine(PointerAnimation());
+    }
+
+    /// <summary>Screen pixels to tutorial-canvas units.</summary>
+    public static Vector2 ScreenToCanvasPosition(Vector2 screenPosition)
+    {
+        var camera = CameraController.MainCamera!;
+        var size = TutorialCanvasRect.Rect;
+        return new Vector2(screenPosition.X / camera.PixelWidth * size.Width, screenPosition.Y / camera.PixelHeight * size.Height);
+    }
+
+    /// <summary>The hand fades in at one end of the vehicle, swipes to the other in the step's direction, fades out and waits, over and over.</summary>
+    public static IEnumerator PointerAnimation()
+    {
+        var step = steps[CurrentStepId];
+        var movable = step.movable;
+        var front = CanvasPointOf(movable.ForwardPosition);
+        var back = CanvasPointOf(movable.BackPosition);
+        var start = back;
+        var end = front;
+        var d = front - back;
+        var against = step.direction switch
+        {
+            SwipeDirection.Left => d.X > 0f,
+            SwipeDirection.Right => d.X < 0f,
+            SwipeDirection.Top => d.Y < 0f,
+            _ => d.Y > 0f,
+        };
+        if (against)
+        {
+            (start, end) = (end, start);
+        }
+        var pointer = PointerImage;
+        while (true)
+        {
+            pointer.RectTransform.AnchoredPosition = start;
+            pointerCase = pointer.DOFade(1f, FADE_DURATION);
+            yield return FadeWait;
+            pointerCase = pointer.RectTransform.DOAnchoredPosition(new Vector3(end, 0f), SWIPE_DURATION).SetEasing(Ease.Type.SineInOut);
+            yield return SwipeWait;
+            pointerCase = pointer.DOFade(0f, FADE_DURATION);
+            yield return PauseWait;
+        }
+    }
+
+    private static Vector2 CanvasPointOf(Vector3 world)
+    {
+        var screen = CameraController.MainCamera!.WorldToScreenPoint(world + Vector3.UnitY);
+        return ScreenToCanvasPosition(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>A resolved step: the vehicle on the field and the swipe it needs.</summary>
+    public readonly struct TutorialStep(MovableController movable, SwipeDirection direction)
+    {
+        public readonly MovableController movable = movable;
+        public readonly SwipeDirection direction = direction;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Collections;
+using Brindle;
+using Engine.Physics;
+
+/// <summary>
+/// An obstacle on the parking field. It is placed from its level placement like a vehicle, wobbles when a
+/// driving vehicle hits it, and a moving kind (a gate) runs an endless cycle that moves its movable part
+/// and switches its blocking collider, waiting before it closes while a vehicle stands in the way.
+/// </summary>
+public sealed class ObstacleController : Behaviour
+{
+    private static readonly WaitForSeconds BlockedWait = new(0.1f);
+    private static readonly Collider[] BlockingHits = new Collider[4];
+
+    public Transform? collidablePart;
+    public bool isMoving;
+    public Transform? movablePart;
+    public BoxCollider? blockingCollider;
+    public MovementData[] movementData = [];
+    public Vector3 offset;
+
+    private WaitForSeconds[] stepWaits = [];
+
+    public bool IsTilting { get; set; }
+
+    /// <summary>The level placement this obstacle was built from.</summary>
+    public ObstacleData? Data { get; set; }
+
+    public Quaternion Rotation => Transform.Rotation;
+
+    public Vector3 EulerAngles
+    {
+        get => Transform.EulerAngles;
+        set => Transform.EulerAngles = value;
+    }
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    /// <summary>Puts the obstacle on its placement and starts its movement cycle, if it has one.</summary>
+    public void Init(ObstacleData obstacleData)
+    {
+        Data = obstacleData;
+        var placement = WorldPlacement.Of(obstacleData, LevelController.CurrentLevel!.Size);
+        EulerAngles = new Vector3(0f, obstacleData.Angle, 0f);
+        offset = placement.Offset;
+        Position = placement.Position;
+        if (isMoving && movementData.Length > 0)
+        {
+            StartRoutine(Move());
+        }
+        IsTilting = false;
+    }
+
+    /// <summary>Stops the cycle and the wobble; the obstacle stays where it is.</summary>
+    public void Disable()
+    {
+        IsTilting = false;
+        StopAllRoutines();
+    }
+
+    /// <summary>A driving vehicle hit the obstacle (direction is its travel).</summary>
+    public void Collide(Vector3 direction)
+    {
+        IsTilting = true;
+        var yaw = EulerAngles.Y;
+        var a = yaw is 90f or 270f ? 1f : -1f;
+        var b = yaw is 180f or 0f ? 1f : -1f;
+        StartRoutine(Collision(direction.Z * a, direction.X * b));
+    }
+
+    /// <summary>Runs the movement steps in order for as long as the component is enabled.</summary>
+    private IEnumerator Move()
+    {
+        if (stepWaits.Length != movementData.Length)
+        {
+            stepWaits = [.. movementData.Select(d => new WaitForSeconds(d.duration))];
+        }
+        while (Enabled)
+        {
+            for (var i = 0; i < movementData.Length; i++)
+            {
+                var step = movementData[i];
+                var collider = blockingCollider!;
+                if (!collider.Enabled && step.isInteractable)
+                {
+                    while (IsVehicleInTheWay(collider))
+                    {
+                        yield return BlockedWait;
+                    }
+                }
+                movablePart!.DOLocalMove(step.position, step.duration).SetEasing(step.easeFunction);
+                collider.Enabled = step.isInteractable;
+                yield return stepWaits[i];
+                yield return null;
+            }
+        }
+    }
+
+    private bool IsVehicleInTheWay(BoxCollider collider) =>
+        Physics.OverlapBoxNonAlloc(Position + collider.Center, collider.Size * 0.5f, BlockingHits, Rotation, LayerMask.Only(MovableController.VEHICLE_LAYER)) > 0;
+
+    private IEnumerator Collision(float xRotation, float zRotation) =>
+        CollisionWobble.Play(Transform, collidablePart!, new Vector2(xRotation, zRotation), 180f, Vector3.Zero, EndTilt);
+
+    private void EndTilt() => IsTilting = false;
+
+    /// <summary>One step of a moving obstacle's cycle: where its movable part goes, how, and whether it blocks.</summary>
+    public struct MovementData
+    {
+        public Ease.Type easeFunction;
+        public float duration;
+        public Vector3 position;
+        public bool isInteractable;
+
+        public MovementData(Ease.Type easeFunction, float duration, Vector3 position, bool isInteractable)
+        {
+            this.easeFunction = easeFunction;
+            this.duration = duration;
+            this.position = position;
+            this.isInteractable = isInteractable;
+        }
+
+        public readonly Ease.Type EaseFunction => easeFunction;
+
+        public readonly float Duration => duration;
+
+        public readonly Vector3 Position => position;
+
+        /// <summary>The blocking collider is on during and after this step.</summary>
+        public readonly bool IsSnteractable => isInteractable;
+    }
+}

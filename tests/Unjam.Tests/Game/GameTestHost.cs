@@ -1,0 +1,97 @@
+using System.Numerics;
+using Brindle;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Rendering;
+using Unjam.Tests.Levels;
+using Unjam.Tests.Support;
+
+namespace Unjam.Tests.Game;
+
+/// <summary>
+/// The game scene on a headless host, with the levels a test gives (the shipped set by default), and the
+/// moves a player makes: tap, press a vehicle where the camera shows it and swipe it off.
+/// </summary>
+internal sealed class GameTestHost : IDisposable
+{
+    /// <summary>How far the scripted finger travels on a swipe: past the 50-pixel threshold, as a player would.</summary>
+    public const float SWIPE_PIXELS = 60f;
+
+    private GameTestHost(TestHost test) => Test = test;
+
+    public TestHost Test { get; }
+
+    public HeadlessHost Host => Test.Host;
+
+    public static GameTestHost Create(params Level[] levels) =>
+        Create(new GameSceneContent { Levels = () => Database(levels), Tutorials = _ => new TutorialDatabase() });
+
+    public static GameTestHost Create(GameSceneContent content, string? dataDirectory = null)
+    {
+        var test = TestHost.Create(dataDirectory: dataDirectory);
+        ExtendedRandom.Generator = new Random(7);
+        test.Host.Start([GameScene.Definition(content)], GameScene.NAME);
+        test.Step();
+        return new GameTestHost(test);
+    }
+
+    /// <summary>A database of these levels over the default kinds.</summary>
+    public static LevelDatabase Database(params Level[] levels) =>
+        new(levels, TestLevels.Catalogue.Obstacles, TestLevels.Catalogue.Vehicles);
+
+    public Camera Camera => CameraController.MainCamera!;
+
+    public void Step(int frames = 1) => Test.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public bool StepUntil(Func<bool> condition, float timeoutSeconds = 10f) => Host.StepUntil(condition, timeoutSeconds);
+
+    /// <summary>Waits for the start-up zoom, then the first tap on empty ground starts play; returns once the field has settled.</summary>
+    public void StartPlay()
+    {
+        StepSeconds(1.6f);
+        UITouchHandler.Enabled = true;
+        Tap(new Vector2(20f, 20f));
+        Assert.True(StepUntil(() => UITouchHandler.Enabled && !GameController.StartStage, 3f), "play did not start");
+    }
+
+    public void Tap(Vector2 screen)
+    {
+        Host.Input.Tap(screen);
+        Host.StepInput();
+    }
+
+    /// <summary>Where the camera shows the vehicle's roof, in screen pixels.</summary>
+    public Vector2 ScreenPointOf(MovableController movable)
+    {
+        var point = Camera.WorldToScreenPoint(movable.Position + new Vector3(0f, 0.5f, 0f));
+        return new Vector2(point.X, point.Y);
+    }
+
+    /// <summary>Presses the vehicle on screen and drags the finger the given pixels (x right, y up), then lets go.</summary>
+    public void Swipe(MovableController movable, Vector2 drag)
+    {
+        var from = ScreenPointOf(movable);
+        Host.Input.Swipe(from, from + drag);
+        Host.StepInput();
+    }
+
+    /// <summary>A swipe of <see cref="SWIPE_PIXELS"/> in a tutorial direction.</summary>
+    public void Swipe(MovableController movable, TutorialInfo.SwipeDirection direction) => Swipe(movable, direction switch
+    {
+        TutorialInfo.SwipeDirection.Left => new Vector2(-SWIPE_PIXELS, 0f),
+        TutorialInfo.SwipeDirection.Right => new Vector2(SWIPE_PIXELS, 0f),
+        TutorialInfo.SwipeDirection.Top => new Vector2(0f, SWIPE_PIXELS),
+        _ => new Vector2(0f, -SWIPE_PIXELS),
+    });
+
+    public IReadOnlyList<MovableController> Vehicles =>
+        [.. Enumerable.Range(0, LevelObjectsSpawner.MovablesCount).Select(LevelObjectsSpawner.GetCar)];
+
+    public void Dispose()
+    {
+        ExtendedRandom.Generator = new Random();
+        Test.Dispose();
+    }
+}
