@@ -133,6 +133,10 @@ public sealed class GameController : Behaviour
     /// <summary>The first tap on the start panel: the elements bounce in and play begins.</summary>
     public static void StartGame()
     {
+        if (LevelController.CurrentLevel is null)
+        {
+            return; // no level could be shown
+        }
         Log.Info("start Game");
         StartStage = false;
         LevelController.LoadObstaclesAndCars();

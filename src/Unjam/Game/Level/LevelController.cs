@@ -21,7 +21,13 @@ public sealed class LevelController : Behaviour
 
     private static LevelController Instance => instance ?? throw new InvalidOperationException("There is no LevelController in the scene.");
 
-    protected override void Start() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        CurrentLevel = null;
+        isReplaying = false;
+        replayCoroutine = null;
+    }
 
     /// <summary>Creates the element pools.</summary>
     public static void Init()

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Brindle;
+using Engine.Maths;
+using Unjam.Tests.Levels;
+using Unjam.Tests.Support;
+
+namespace Unjam.Tests.Game;
+
+public sealed class CameraTests
+{
+    private static Level SixByEight => TestLevels.Make(6, 8, [("car", 2, 2, 0)]);
+
+    [Fact]
+    public void ASixByEightLevelFitsAWidthOfElevenInBothFramings()
+    {
+        Assert.Equal(11f, CameraController.MenuWidth(SixByEight));
+        Assert.Equal(11f, CameraController.GameWidth(SixByEight));
+        Assert.Equal(new Vector3(3f, 0f, 4f), CameraController.Center(SixByEight));
+    }
+
+    [Fact]
+    public void TheCameraStandsWhereTheWidthFillsTheHorizontalFieldOfView()
+    {
+        using var game = GameTestHost.Create(SixByEight);
+        var camera = game.Camera;
+        var expectedHfov = 2f * MathF.Atan(MathF.Tan(GameScene.CAMERA_FIELD_OF_VIEW * Mathf.Deg2Rad / 2f) * (540f / 960f));
+        Assert.Equal(expectedHfov, CameraController.hfov, 5);
+
+        // The menu framing on the start panel: yaw 0, the authored pitch, d back from the field's middle.
+        var distance = 11f / (2f * MathF.Tan(CameraController.hfov / 2f));
+        var forward = camera.Transform.Forward;
+        Assert.Equal(0f, camera.Transform.EulerAngles.Y, 3);
+        Assert.Equal(GameScene.CAMERA_PITCH, camera.Transform.EulerAngles.X, 3);
+        Assert.True(Vector3.Distance(new Vector3(3f, 0f, 4f) - (forward * distance), camera.Transform.Position) < 1e-3f);
+
+        // Once the zoom has ended the field's width plus the margin fills the screen across.
+        game.StepSeconds(1.6f);
+        Assert.Equal(GameScene.CAMERA_FIELD_OF_VIEW, camera.FieldOfView);
+        var left = camera.WorldToScreenPoint(new Vector3(-2.5f, 0f, 4f));
+        var right = camera.WorldToScreenPoint(new Vector3(8.5f, 0f, 4f));
+        Assert.Equal(0f, left.X, 0);
+        Assert.Equal(540f, right.X, 0);
+    }
+
+    [Fact]
+    public void TheStartUpZoomRunsFrom45To50Degrees()
+    {
+        using var game = GameTestHost.Create(SixByEight);
+        Assert.Equal(45f, game.Camera.FieldOfView);
+        game.StepSeconds(0.75f);
+        Assert.True(game.Camera.FieldOfView > 49f);
+        game.StepSeconds(0.8f);
+        Assert.Equal(50f, game.Camera.FieldOfView);
+    }
+
+    [Fact]
+    public void TheFirstTapTurnsTheCameraToTheGameFramingAndAWinBackToTheMenuFraming()
+    {
+        using var game = GameTestHost.Create(SixByEight);
+        game.StartPlay();
+        var transform = game.Camera.Transform;
+        Assert.Equal(345f, transform.EulerAngles.Y, 1);
+        Assert.Equal(GameScene.CAMERA_PITCH, transform.EulerAngles.X, 1);
+        var (position, _) = CameraController.Framing(SixByEight, CameraController.GAME_YAW, 11f);
+        Assert.True(Vector3.Distance(position, transform.Position) < 1e-3f);
+
+        LevelController.FinishLevel();
+        var yaws = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            game.Step();
+            yaws.Add(transform.EulerAngles.Y);
+        }
+        // From 345° the short way (through 350°, 355°) to 0°, never round through 180°.
+        Assert.All(yaws, y => Assert.True(y >= 344.9f || y < 0.01f, $"yaw {y}"));
+        Assert.Equal(0f, transform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void AWiderScreenBringsTheCameraCloser()
+    {
+        float DistanceOn(int width, int height)
+        {
+            using var test = TestHost.Create(width, height);
+            test.Host.Start([GameScene.Definition(new GameSceneContent { Levels = () => GameTestHost.Database(SixByEight), Tutorials = _ => new TutorialDatabase() })], GameScene.NAME);
+            test.Step(2);
+            return Vector3.Distance(CameraController.Position, CameraController.Center(SixByEight));
+        }
+
+        var portrait = DistanceOn(540, 960);
+        var landscape = DistanceOn(960, 540);
+        Assert.True(landscape < portrait / 2f, $"{landscape} vs {portrait}");
+    }
+
+    [Fact]
+    public void ARotationFromYaw345TakesTheShortWayToMinus15()
+    {
+        using var game = GameTestHost.Create(SixByEight);
+        CameraController.Euler = new Vector3(40f, 345f, 0f);
+
+        var routine = CameraController.instance!.StartRoutine(CameraController.DoRotate(new Vector3(40f, -15f, 0f), 0.5f, Ease.Type.SineInOut));
+        var yaws = new List<float>();
+        while (routine.IsRunning)
+        {
+            game.Step();
+            yaws.Add(CameraController.Euler.Y);
+        }
+
+        Assert.All(yaws, y => Assert.Equal(345f, y, 1));
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Brindle;
+using Unjam.Tests.Levels;
+
+namespace Unjam.Tests.Game;
+
+/// <summary>Whole attempts played the way a player plays them: taps and swipes on the screen.</summary>
+public sealed class GameFlowTests
+{
+    [Fact]
+    public void FiveCrashesEndTheAttemptAndAReplayStartsTheLevelAfresh()
+    {
+        // A column of cars nose to tail: every swipe up runs the lower car into the one ahead.
+        using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 0, 0), ("car", 2, 4, 0)]));
+        game.StartPlay();
+        var (ahead, driver) = (game.Vehicles[0], game.Vehicles[1]);
+        var start = driver.Position;
+
+        for (var crash = 1; crash <= 5; crash++)
+        {
+            Assert.True(game.StepUntil(() => !driver.isCollisionMovement && !ahead.IsTilting, 2f));
+            game.Swipe(driver, new Vector2(0f, GameTestHost.SWIPE_PIXELS));
+            Assert.True(game.StepUntil(() => driver.isCollisionMovement, 2f));
+            Assert.Equal(5 - crash, GameController.currentChance);
+        }
+
+        Assert.True(GameController.WinStage);
+        Assert.True(UITouchHandler.CanReplay);
+        var stopped = GameController.currentTime;
+        game.StepSeconds(1f);
+        Assert.Equal(stopped, GameController.currentTime);
+
+        GameController.instance!.StartRoutine(GameController.ReStart());
+        Assert.True(game.StepUntil(() => !GameController.WinStage && UITouchHandler.Enabled, 2f));
+        Assert.Equal(5, GameController.currentChance);
+        Assert.Equal(start, game.Vehicles[1].Position);
+        game.Swipe(game.Vehicles[1], new Vector2(0f, GameTestHost.SWIPE_PIXELS));
+        Assert.True(game.StepUntil(() => game.Vehicles[1].isCollisionMovement, 2f));
+        Assert.Equal(4, GameController.currentChance);
+    }
+
+    [Fact]
+    public void RunningOutOfTimeEndsTheAttemptAndTouchesThenMoveOn()
+    {
+        using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 4, 0)]), TestLevels.Make(6, 8, [("van", 1, 1, 0)]));
+        game.StartPlay();
+
+        // The clock has run since the first tap, a second before play settled.
+        game.StepSeconds(28.5f);
+        Assert.False(GameController.WinStage);
+        Assert.True(game.StepUntil(() => GameController.WinStage, 1.5f));
+        Assert.True(GameController.currentTime < 0f);
+
+        game.Tap(new Vector2(30f, 30f));
+        Assert.Equal(1, GameController.CurrentLevelId);
+        Assert.True(game.StepUntil(() => !GameController.WinStage, 1.5f));
+        Assert.Equal(30f, GameController.currentTime, 1);
+        Assert.Equal("van", game.Vehicles.Single().Data!.MovableObject.Name);
+    }
+}

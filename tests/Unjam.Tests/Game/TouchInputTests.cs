@@ -1,0 +1,114 @@
+using System.Numerics;
+using Brindle;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.UI;
+using Unjam.Tests.Levels;
+
+namespace Unjam.Tests.Game;
+
+public sealed class TouchInputTests
+{
+    private static Level Field => TestLevels.Make(6, 12, [("car", 2, 8, 0), ("car", 4, 8, 0)]);
+
+    [Theory]
+    [InlineData(50f, false)]
+    [InlineData(51f, true)]
+    public void ADragMustBeLongerThan50Pixels(float pixels, bool drives)
+    {
+        using var game = GameTestHost.Create(Field);
+        game.StartPlay();
+        var car = game.Vehicles[0];
+
+        game.Swipe(car, new Vector2(0f, pixels));
+
+        Assert.Equal(drives, car.isMoving);
+        Assert.Equal(drives, UITouchHandler.CanReplay);
+    }
+
+    [Fact]
+    public void OnePressDrivesOneVehicleOnce()
+    {
+        using var game = GameTestHost.Create(Field);
+        game.StartPlay();
+        var car = game.Vehicles[0];
+        var from = game.ScreenPointOf(car);
+
+        game.Host.Input.Drag(from, from + new Vector2(0f, 60f)).MoveTo(from + new Vector2(0f, -60f)).Hold(2).Release();
+        game.Host.StepInput();
+
+        Assert.True(car.isMoving);
+        Assert.Equal(new Vector3(0f, 0f, 1f), car.movementDirection);
+    }
+
+    [Fact]
+    public void APressOnEmptyGroundOrOnAGreyedVehicleArmsNothing()
+    {
+        using var game = GameTestHost.Create(Field);
+        game.StartPlay();
+        var (car, greyed) = (game.Vehicles[0], game.Vehicles[1]);
+        greyed.SetInteractable(false);
+
+        var empty = game.ScreenPointOf(car) + new Vector2(0f, 200f);
+        game.Host.Input.Swipe(empty, game.ScreenPointOf(car) + new Vector2(0f, 260f));
+        game.Host.StepInput();
+        game.Swipe(greyed, new Vector2(0f, 80f));
+
+        Assert.False(car.isMoving);
+        Assert.False(greyed.isMoving);
+    }
+
+    [Fact]
+    public void TheFirstTapStartsTheGameAndArmsNothing()
+    {
+        using var game = GameTestHost.Create(Field);
+        game.StepSeconds(1.6f);
+        UITouchHandler.Enabled = true;
+        var centre = new Vector2(270f, 480f);
+
+        game.Host.Input.Drag(centre, centre + new Vector2(0f, 120f)).Release();
+        game.Host.StepInput();
+
+        Assert.False(GameController.StartStage);
+        Assert.False(UITouchHandler.Enabled);
+        Assert.All(game.Vehicles, v => Assert.False(v.isMoving));
+        Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 1.1f));
+    }
+
+    [Fact]
+    public void WhileTouchIsOffPressesDoNothing()
+    {
+        using var game = GameTestHost.Create(Field);
+        game.StartPlay();
+        UITouchHandler.Enabled = false;
+
+        game.Swipe(game.Vehicles[0], new Vector2(0f, 80f));
+
+        Assert.False(game.Vehicles[0].isMoving);
+    }
+
+    [Fact]
+    public void DuringTheWinStageATapOnEmptySpaceMovesOnAndATapOnAWorldButtonOnlyPressesIt()
+    {
+        using var game = GameTestHost.Create(Field, TestLevels.Make(6, 8, [("van", 1, 1, 0)]));
+        game.StartPlay();
+        var clicks = 0;
+        var button = new SceneObject("x3 Button") { Layer = UITouchHandler.WORLD_BUTTON_LAYER, Tag = MovableController.WORLD_SPACE_BUTTON_TAG };
+        button.Transform.Position = game.Camera.ScreenToWorldPoint(new Vector3(270f, 480f, 10f));
+        button.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.2f, 2f);
+        button.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        GameController.FinishLevel();
+        UITouchHandler.Enabled = true;
+        var turns = GameController.TurnsAfterRewardVideo;
+
+        game.Tap(new Vector2(270f, 480f));
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, GameController.CurrentLevelId);
+
+        game.Tap(new Vector2(30f, 30f));
+        Assert.Equal(1, clicks);
+        Assert.Equal(1, GameController.CurrentLevelId);
+        Assert.Equal(turns + 1, GameController.TurnsAfterRewardVideo);
+        Assert.Same(GameController.LevelDatabase.GetLevel(1), LevelController.CurrentLevel);
+    }
+}

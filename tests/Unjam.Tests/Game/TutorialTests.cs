@@ -1,0 +1,141 @@
+using System.Numerics;
+using Brindle;
+using Unjam.Tests.Levels;
+using static TutorialInfo;
+
+namespace Unjam.Tests.Game;
+
+public sealed class TutorialTests
+{
+    [Theory]
+    [InlineData(-80f, 10f, SwipeDirection.Right)]
+    [InlineData(80f, 10f, SwipeDirection.Left)]
+    [InlineData(10f, -80f, SwipeDirection.Top)]
+    [InlineData(10f, 80f, SwipeDirection.Down)]
+    [InlineData(60f, 60f, SwipeDirection.Down)]
+    [InlineData(-60f, -60f, SwipeDirection.Top)]
+    public void ADragCountsAsTheDirectionOfItsLargerComponent(float x, float y, SwipeDirection direction)
+    {
+        using var game = GameTestHost.Create(ShippedContent());
+        game.StartPlay();
+        Assert.True(TutorialController.Active);
+
+        foreach (var other in Enum.GetValues<SwipeDirection>())
+        {
+            TutorialController.steps[0] = new TutorialController.TutorialStep(TutorialController.steps[0].movable, other);
+            Assert.Equal(other == direction, TutorialController.Approve(new Vector2(x, y)));
+        }
+    }
+
+    [Fact]
+    public void ALevelWithoutATutorialLeavesEveryVehiclePressable()
+    {
+        using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 1, 2, 0), ("car", 3, 2, 0)]));
+        game.StartPlay();
+
+        Assert.False(TutorialController.Active);
+        Assert.False(TutorialController.TutorialCanvas.Enabled);
+        Assert.Equal(-1, TutorialController.CurrentStepId);
+        Assert.All(game.Vehicles, v => Assert.True(v.IsInteractable));
+    }
+
+    [Fact]
+    public void TheTutorialAcceptsOnlyItsVehicleAndItsSwipeStepByStep()
+    {
+        using var game = GameTestHost.Create(ShippedContent());
+        game.StartPlay();
+        var vehicles = game.Vehicles;
+        var tutorial = TutorialController.tutorial!;
+        Assert.Same(GameController.LevelDatabase.GetLevel(0), tutorial.Level);
+        Assert.True(TutorialController.TutorialCanvas.Enabled);
+
+        for (var i = 0; i < tutorial.StepsCount; i++)
+        {
+            var step = tutorial.GetStep(i);
+            var car = vehicles[step.CarId];
+            Assert.True(game.StepUntil(() => car.IsInteractable, 1f));
+            Assert.All(vehicles.Where(v => v != car && v.SceneObject.ActiveSelf && !v.isMoving), v => Assert.False(v.IsInteractable));
+            Assert.Equal(i, TutorialController.CurrentStepId);
+
+            // Wrong way first: the vehicle stays armed and the right way in the same press sends it.
+            var from = game.ScreenPointOf(car);
+            var wrong = Opposite(step.Direction);
+            game.Host.Input.Drag(from, from + Pixels(wrong)).MoveTo(from + Pixels(step.Direction)).Hold(1).Release();
+            game.Host.StepInput();
+
+            Assert.True(car.isMoving);
+            Assert.Equal(step.Direction, SwipeOf(car.movementDirection));
+        }
+
+        Assert.False(TutorialController.Active);
+        Assert.Equal(-1, TutorialController.CurrentStepId);
+        game.StepSeconds(0.6f);
+        Assert.False(TutorialController.TutorialCanvas.Enabled);
+        Assert.All(vehicles, v => Assert.True(v.IsInteractable));
+        Assert.False(UITouchHandler.CanReplay);
+    }
+
+    [Fact]
+    public void ThePointerSwipesAlongTheVehicleInTheStepsDirection()
+    {
+        using var game = GameTestHost.Create(ShippedContent());
+        game.StartPlay();
+        var pointer = TutorialController.PointerImage;
+        var car = TutorialController.steps[0].movable;
+
+        game.StepSeconds(0.45f);
+        var start = pointer.RectTransform.AnchoredPosition;
+        Assert.True(pointer.Alpha > 0.8f);
+        game.StepSeconds(1.6f);
+        var end = pointer.RectTransform.AnchoredPosition;
+
+        // The first step is a swipe to the right along a crosswise car.
+        Assert.Equal(SwipeDirection.Right, TutorialController.steps[0].direction);
+        Assert.True(end.X - start.X > 40f, $"{start} → {end}");
+        var canvas = TutorialController.TutorialCanvasRect.Rect;
+        var screen = game.ScreenPointOf(car);
+        var middle = (start + end) / 2f;
+        Assert.InRange(middle.X / canvas.Width * 540f, screen.X - 40f, screen.X + 40f);
+    }
+
+    [Fact]
+    public void TheShippedTutorialsTeachAWayOutOfTheirLevels()
+    {
+        using var host = Support.TestHost.Create();
+        var levels = LevelDatabaseLoader.LoadShipped();
+        var tutorials = GameTutorials.Create(levels).tutorials;
+
+        Assert.Equal([0, 1, 2], tutorials.Select(t => Enumerable.Range(0, levels.LevelsCount).First(i => levels.GetLevel(i) == t.Level)));
+        foreach (var tutorial in tutorials)
+        {
+            var level = tutorial.Level;
+            Assert.Equal(level.MovableObjects.Length, tutorial.StepsCount);
+            var steps = tutorial.steps.Select(s => new ExitStep(s.carId, DirectionOf(s.direction), true, false, 0, false)).ToList();
+            TestLevels.AssertPlaysBack(level, new Solution(steps, [], [], default));
+            Assert.True(LevelSolver.Solve(level).IsSolvable);
+        }
+    }
+
+    private static GameSceneContent ShippedContent() => new();
+
+    private static FieldDirection DirectionOf(SwipeDirection swipe) => swipe switch
+    {
+        SwipeDirection.Left => FieldDirection.MinusX,
+        SwipeDirection.Right => FieldDirection.PlusX,
+        SwipeDirection.Top => FieldDirection.PlusZ,
+        _ => FieldDirection.MinusZ,
+    };
+
+    private static SwipeDirection SwipeOf(Vector3 direction) =>
+        direction.X > 0.5f ? SwipeDirection.Right : direction.X < -0.5f ? SwipeDirection.Left : direction.Z > 0f ? SwipeDirection.Top : SwipeDirection.Down;
+
+    private static SwipeDirection Opposite(SwipeDirection direction) => (SwipeDirection)(((int)direction + 2) % 4);
+
+    private static Vector2 Pixels(SwipeDirection direction) => direction switch
+    {
+        SwipeDirection.Left => new Vector2(-70f, 0f),
+        SwipeDirection.Right => new Vector2(70f, 0f),
+        SwipeDirection.Top => new Vector2(0f, 70f),
+        _ => new Vector2(0f, -70f),
+    };
+}
