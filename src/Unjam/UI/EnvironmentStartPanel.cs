@@ -68,6 +68,7 @@ public sealed class EnvironmentStartPanel : Behaviour
         tap.Transform.LocalScale = Vector3.Zero;
         title.DOFade(1f, TITLE_FADE_DURATION).OnComplete(() =>
         {
+            UITouchHandler.Enabled = true;
             tap.Transform.DOScale(1f, TAP_TEXT_POP_DURATION).SetEasing(Ease.Type.BackOut).OnComplete(() =>
             {
                 if (!SceneObject.ActiveInHierarchy)

@@ -77,7 +77,7 @@ public sealed class EnvironmentWinPanel : Behaviour
         {
             SetShown(getX3Button, true);
             face.Alpha = 0f;
-            face.DOFade(1f, FADE_DURATION);
+            face.DOFade(1f, FADE_DURATION).OnComplete(() => UITouchHandler.Enabled = true);
         }
         if (videoImage is { } video)
         {

@@ -4,14 +4,23 @@ using Container.Popup;
 /// <summary>The overlay's button handlers, bound to its buttons in the scene.</summary>
 public sealed partial class GameUIController
 {
+    /// <summary>Puts the vehicles back to their start cells, once the level has seen its first drive.</summary>
     public void ReplayButton()
     {
+        if (!UITouchHandler.CanReplay)
+        {
+            return;
+        }
+        GameController.ReplayLevel();
+        SetReplayButtonVisibility(false);
         GameAudioController.PlayButtonAudio();
     }
 
+    /// <summary>Offers a rewarded video; watched to the end, it skips the level.</summary>
     public void SkipButton()
     {
         GameAudioController.PlayButtonAudio();
+        AdsManager.ShowRewardBasedVideo(OnSkipVideoFinished, showErrorMessage: true);
     }
 
     public void ShopButton()
@@ -21,14 +30,27 @@ public sealed partial class GameUIController
 
     public void FirstLevelButton()
     {
+        if (!GameController.WinStage)
+        {
+            GameController.FirstLevelDev();
+        }
     }
 
     public void NextLevelButton()
     {
+        if (!GameController.WinStage)
+        {
+            LevelController.DestroyLevel();
+            GameController.NextLevel(false);
+        }
     }
 
     public void PreviousLevel()
     {
+        if (!GameController.WinStage)
+        {
+            GameController.PrevLevelDev();
+        }
     }
 
     /// <summary>Puts the developer panel away (F1 brings it back).</summary>
@@ -46,5 +68,15 @@ public sealed partial class GameUIController
                 ReplayButton();
                 break;
         }
+    }
+
+    private static void OnSkipVideoFinished(bool hasReward)
+    {
+        if (!hasReward)
+        {
+            return;
+        }
+        GameController.TurnsAfterRewardVideo = 0;
+        GameController.SkipLevel();
     }
 }

@@ -77,6 +77,19 @@ public sealed class GameOverlayTests : IDisposable
     }
 
     [Fact]
+    public void The_replay_button_does_nothing_before_the_first_drive_of_a_level()
+    {
+        var replay = UI.replayButton!;
+        UIController.SetReplayButtonVisibility(true);
+        host.StepSeconds(0.55f);
+
+        host.Tap(replay.TargetGraphic!.RectTransform);
+        host.StepSeconds(0.55f);
+
+        Assert.Equal(new Vector2(0f, 470f), replay.TargetGraphic.RectTransform.AnchoredPosition);
+    }
+
+    [Fact]
     public void The_black_fade_clears_after_half_a_second_and_DoHidden_runs_its_action_in_the_dark()
     {
         var fade = overlay.blackFadePanel!;

@@ -62,5 +62,7 @@ internal sealed class ScreenTestHost : IDisposable
         PopupManager.Instance = null;
         UIController.instance = null;
         UIController.safeAreaTopOffset = -1f;
+        UITouchHandler.Enabled = false;
+        UITouchHandler.CanReplay = false;
     }
 }

@@ -50,7 +50,7 @@ public sealed class StartPanelTests : IDisposable
     }
 
     [Fact]
-    public void Showing_fades_the_logo_in_then_pops_the_tap_line_and_keeps_it_pulsing()
+    public void Showing_fades_the_logo_in_opens_touch_input_then_pops_the_tap_line_and_keeps_it_pulsing()
     {
         panel.Init(LevelOf(6, 9));
         var tap = panel.tapToPlayText!.Transform;
@@ -60,8 +60,11 @@ public sealed class StartPanelTests : IDisposable
         Assert.True(panel.startCanvas!.SceneObject.ActiveSelf);
         Assert.Equal(0f, panel.titleImage!.Color.A);
         Assert.Equal(Vector3.Zero, tap.LocalScale);
-        host.StepSeconds(0.52f);
+        host.StepSeconds(0.45f);
+        Assert.False(UITouchHandler.Enabled);
+        host.StepSeconds(0.07f);
         Assert.Equal(1f, panel.titleImage.Color.A);
+        Assert.True(UITouchHandler.Enabled);
         host.StepSeconds(1.95f);
         Assert.Equal(1f, tap.LocalScale.X, 0.02f);
         host.StepSeconds(0.85f);

@@ -112,7 +112,7 @@ public sealed class WinPanelTests : IDisposable
     }
 
     [Fact]
-    public void ShowButtons_fades_the_offer_in_and_the_declining_line_a_second_and_a_half_later()
+    public void ShowButtons_fades_the_offer_in_then_opens_touch_input_and_shows_the_declining_line_later()
     {
         panel.Show(LevelOf(6, 9));
         host.StepSeconds(1.5f);
@@ -122,8 +122,10 @@ public sealed class WinPanelTests : IDisposable
         var face = (Image)panel.getX3Button!.TargetGraphic!;
         Assert.True(panel.getX3Button.SceneObject.ActiveSelf);
         Assert.Equal(0f, face.Color.A);
+        Assert.False(UITouchHandler.Enabled);
         host.StepSeconds(0.52f);
         Assert.Equal(1f, face.Color.A);
+        Assert.True(UITouchHandler.Enabled);
         Assert.Equal(1f, panel.getX3ButtonText!.Color.A);
         Assert.False(panel.noThanksText!.SceneObject.ActiveSelf);
         host.StepSeconds(1f);
