@@ -169,6 +169,30 @@ public sealed class Camera : Behaviour
         cachedFrustum = Frustum.FromViewProjection(cachedViewProjection);
     }
 
+    /// <summary>
+    /// Draws what this camera sees, enabled or not, into a new picture of width × height pixels (taking that
+    /// aspect meanwhile) and returns it read back into memory: for pictures made once, like icons. It is drawn
+    /// supersampling times larger and averaged down. A background colour with alpha 0 leaves the picture clear
+    /// around what was drawn. Null without a graphics device (headless).
+    /// </summary>
+    public Texture? RenderToTexture(int width, int height, int supersampling = 2)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(supersampling, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(supersampling, 4);
+        var authored = aspect;
+        aspect = (float)width / height;
+        try
+        {
+            return RenderSystem.Of(Runtime.Current).Capture(this, width, height, supersampling);
+        }
+        finally
+        {
+            aspect = authored;
+        }
+    }
+
     private readonly record struct ViewKey(int TransformVersion, float FieldOfView, float Aspect, float Near, float Far, bool Orthographic, float Size);
 
     protected internal override void OnEnable() => RenderSystem.Of(Runtime.Current).AddCamera(this);

@@ -95,6 +95,17 @@ public sealed class RenderSystem : EngineSystem
         renderer.Draw();
     }
 
+    /// <summary>The camera's picture read back into memory; null without a graphics device.</summary>
+    internal Texture? Capture(Camera camera, int width, int height, int supersampling)
+    {
+        if (!Runtime.HasGraphicsDevice)
+        {
+            return null;
+        }
+        renderer ??= new SceneRenderer(this, Overlays);
+        return renderer.Capture(camera, width, height, supersampling);
+    }
+
     protected internal override void OnShutdown()
     {
         renderer?.Dispose();

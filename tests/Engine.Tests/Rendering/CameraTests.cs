@@ -168,4 +168,23 @@ public sealed class CameraTests
         Assert.False(camera.CanSee(new Bounds(new Vector3(0f, 0f, 60f), unit)));
         Assert.True(camera.CanSee(new Bounds(new Vector3(0f, 0f, 50.2f), unit)));
     }
+
+    [Fact]
+    public void Rendering_to_a_texture_headless_gives_nothing_and_keeps_the_cameras_aspect()
+    {
+        using var host = TestHost.Create(540, 960);
+        var follows = MakeCamera(Vector3.Zero, Vector3.Zero);
+        var authored = MakeCamera(Vector3.Zero, Vector3.Zero);
+        authored.Aspect = 2f;
+
+        Assert.Null(follows.RenderToTexture(64, 32));
+        Assert.Null(authored.RenderToTexture(64, 64));
+
+        Assert.Equal(540f / 960f, follows.Aspect, 1e-5f);
+        host.Host.Resize(960, 540);
+        Assert.Equal(960f / 540f, follows.Aspect, 1e-5f);
+        Assert.Equal(2f, authored.Aspect);
+        Assert.Throws<ArgumentOutOfRangeException>(() => follows.RenderToTexture(0, 32));
+        Assert.Throws<ArgumentOutOfRangeException>(() => follows.RenderToTexture(32, 32, supersampling: 5));
+    }
 }

@@ -54,7 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SortCameras();
         foreach (var camera in drawOrder)
         {
-            DrawCamera(camera);
+            DrawCamera(camera, null);
         }
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -83,7 +83,77 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera)
+    /// <summary>
+    /// Draws the camera into an offscreen picture supersampling times the size asked for, then reads it back and
+    /// averages it down. Colours are weighted by coverage, so edges against a clear background stay clean.
+    /// </summary>
+    public Texture Capture(Camera camera, int width, int height, int supersampling)
+    {
+        overlays.SortForDrawing();
+        var target = Raylib.LoadRenderTexture(width * supersampling, height * supersampling);
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            DrawCamera(camera, target);
+            Rlgl.DisableFramebuffer();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                return Downsample(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), width, height, supersampling);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    // The framebuffer's rows run from the bottom up; a texture's from the top down.
+    private static Texture Downsample(ReadOnlySpan<byte> source, int width, int height, int factor)
+    {
+        var picture = new Texture(width, height, "Capture");
+        var pixels = picture.Pixels;
+        var sourceWidth = width * factor;
+        var samples = factor * factor;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                float r = 0f, g = 0f, b = 0f, a = 0f;
+                for (var sy = 0; sy < factor; sy++)
+                {
+                    var row = ((height - 1 - y) * factor) + sy;
+                    for (var sx = 0; sx < factor; sx++)
+                    {
+                        var i = ((row * sourceWidth) + (x * factor) + sx) * 4;
+                        var weight = source[i + 3];
+                        r += source[i] * weight;
+                        g += source[i + 1] * weight;
+                        b += source[i + 2] * weight;
+                        a += weight;
+                    }
+                }
+                var o = ((y * width) + x) * 4;
+                if (a > 0f)
+                {
+                    pixels[o] = (byte)MathF.Round(r / a);
+                    pixels[o + 1] = (byte)MathF.Round(g / a);
+                    pixels[o + 2] = (byte)MathF.Round(b / a);
+                    pixels[o + 3] = (byte)MathF.Round(a / samples);
+                }
+            }
+        }
+        picture.Apply();
+        return picture;
+    }
+
+    private void DrawCamera(Camera camera, RenderTexture2D? target)
     {
         passStamp++;
         viewProjection = camera.ViewProjectionMatrix;
@@ -91,7 +161,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect(camera);
         shadowsOn = RenderShadows(camera);
 
-        var view = new RenderView(camera.ViewMatrix, camera.ProjectionMatrix, cameraPosition, camera.PixelWidth, camera.PixelHeight);
+        var pixelWidth = camera.PixelWidth;
+        var pixelHeight = camera.PixelHeight;
+        if (target is { } offscreen)
+        {
+            pixelWidth = offscreen.Texture.Width;
+            pixelHeight = offscreen.Texture.Height;
+            Rlgl.EnableFramebuffer(offscreen.Id);
+            Rlgl.Viewport(0, 0, pixelWidth, pixelHeight);
+        }
+        var view = new RenderView(camera.ViewMatrix, camera.ProjectionMatrix, cameraPosition, pixelWidth, pixelHeight);
         Rlgl.DrawRenderBatchActive();
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
@@ -213,7 +292,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableShader(caster.Id);
         foreach (var renderer in system.Renderers)
         {
-            if (!renderer.CastShadows || renderer.Mesh is not { } mesh || renderer.SharedMaterial is not { IsTransparent: false } ||
+            // Only what the camera draws casts shadows in its picture.
+            if (!renderer.CastShadows || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0 || renderer.Mesh is not { } mesh || renderer.SharedMaterial is not { IsTransparent: false } ||
                 !lightFrustum.Intersects(renderer.Bounds))
             {
                 continue;
