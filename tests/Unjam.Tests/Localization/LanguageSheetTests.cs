@@ -6,15 +6,12 @@ namespace Unjam.Tests.Localization;
 public sealed class LanguageSheetTests : IDisposable
 {
     private readonly LocalizationHost host = LocalizationHost.Create();
-    private readonly LogCapture capture = Log.Capture();
 
     private LocalizationManager Manager => host.Manager;
 
-    public void Dispose()
-    {
-        capture.Dispose();
-        host.Dispose();
-    }
+    private LogCapture Capture => host.Capture;
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void A_sheet_replaces_the_table_with_a_key_column_entry_and_a_text_per_language()
@@ -26,7 +23,7 @@ public sealed class LanguageSheetTests : IDisposable
         Assert.Equal("종료", Manager.Langs["Quit"]["Korean"]);
         Assert.Equal("Replay", Manager.Langs["Replay"]["Key"]);
         Assert.Equal(3, Manager.Langs["Quit"].Count);
-        Assert.Empty(capture.Errors);
+        Assert.Empty(Capture.Errors);
     }
 
     [Theory]
@@ -41,7 +38,7 @@ public sealed class LanguageSheetTests : IDisposable
 
         Assert.Same(before, Manager.Langs);
         Assert.Equal("Nochmal", Manager.Langs["Replay"]["German"]);
-        Assert.Contains(capture.Errors, e => e.Contains(error));
+        Assert.Contains(Capture.Errors, e => e.Contains(error));
     }
 
     [Fact]
@@ -50,7 +47,7 @@ public sealed class LanguageSheetTests : IDisposable
         Manager.SetLanguageList("Key\nReplay\n");
 
         Assert.Equal(["", "Replay"], Manager.Langs.Keys.Order());
-        Assert.Empty(capture.Errors);
+        Assert.Empty(Capture.Errors);
     }
 
     [Fact]
@@ -72,7 +69,7 @@ public sealed class LanguageSheetTests : IDisposable
 
         Assert.Equal(["Quit", "Replay"], Manager.Langs.Keys.Order());
         Assert.Equal("Play again", Manager.GetText("Replay"));
-        Assert.Contains(capture.Errors, e => e.Contains("key \"Replay\" on line 4 repeats an earlier key"));
+        Assert.Contains(Capture.Errors, e => e.Contains("key \"Replay\" on line 4 repeats an earlier key"));
     }
 
     [Fact]
@@ -83,7 +80,7 @@ public sealed class LanguageSheetTests : IDisposable
         var row = Assert.Single(Manager.Langs);
         Assert.Equal("Replay", row.Key);
         Assert.Equal("Play again", row.Value["English"]);
-        Assert.Contains(capture.Errors, e => e.Contains("column \"English\" repeats an earlier column"));
+        Assert.Contains(Capture.Errors, e => e.Contains("column \"English\" repeats an earlier column"));
     }
 
     [Fact]
@@ -96,6 +93,6 @@ public sealed class LanguageSheetTests : IDisposable
         Manager.SetLanguageList("");
         Assert.Empty(Manager.Langs);
         Assert.Equal("Quit", Manager.GetText("Quit"));
-        Assert.Empty(capture.Errors);
+        Assert.Empty(Capture.Errors);
     }
 }

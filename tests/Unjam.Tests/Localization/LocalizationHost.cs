@@ -1,4 +1,5 @@
 using Container.Localization;
+using Engine.Diagnostics;
 using Engine.Objects;
 using Unjam.Tests.Support;
 
@@ -16,6 +17,9 @@ internal sealed class LocalizationHost : IDisposable
     public TestHost Test { get; }
 
     public LocalizationManager Manager { get; }
+
+    /// <summary>The lines logged since the host was made.</summary>
+    public LogCapture Capture { get; } = Log.Capture();
 
     public static LocalizationHost Create()
     {
@@ -46,6 +50,7 @@ internal sealed class LocalizationHost : IDisposable
 
     public void Dispose()
     {
+        Capture.Dispose();
         Test.Dispose();
         LocalizationManager.Instance = null;
     }

@@ -7,15 +7,12 @@ namespace Unjam.Tests.Localization;
 public sealed class SheetDownloadTests : IDisposable
 {
     private readonly LocalizationHost host = LocalizationHost.Create();
-    private readonly LogCapture capture = Log.Capture();
 
     private LocalizationManager Manager => host.Manager;
 
-    public void Dispose()
-    {
-        capture.Dispose();
-        host.Dispose();
-    }
+    private LogCapture Capture => host.Capture;
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void A_downloaded_sheet_replaces_the_table_on_the_main_thread_and_the_table_is_empty_meanwhile()
@@ -36,7 +33,7 @@ public sealed class SheetDownloadTests : IDisposable
         Manager.Language = "Korean";
         Assert.Equal("한 번 더", Manager.GetText("Replay"));
         Assert.Equal(1, server.Requests);
-        Assert.Empty(capture.Errors);
+        Assert.Empty(Capture.Errors);
     }
 
     [Fact]
@@ -51,7 +48,7 @@ public sealed class SheetDownloadTests : IDisposable
 
         Assert.Empty(Manager.Langs);
         Assert.Equal("Replay", Manager.GetText("Replay"));
-        Assert.Contains(capture.Errors, e => e.StartsWith("[Localization]: the translation sheet from 127.0.0.1 could not be downloaded") && e.Contains("404"));
+        Assert.Contains(Capture.Errors, e => e.StartsWith("[Localization]: the translation sheet from 127.0.0.1 could not be downloaded") && e.Contains("404"));
     }
 
     [Fact]
@@ -64,7 +61,7 @@ public sealed class SheetDownloadTests : IDisposable
         var download = Manager.GetLanguage();
         host.StepUntilDone(download);
 
-        Assert.Contains(capture.Errors, e => e.Contains("did not arrive within 0.3 s"));
+        Assert.Contains(Capture.Errors, e => e.Contains("did not arrive within 0.3 s"));
         Assert.Equal("Nochmal", Manager.Langs["Replay"]["German"]);
     }
 
@@ -78,12 +75,12 @@ public sealed class SheetDownloadTests : IDisposable
         }
         Manager.langURL = address;
         host.StepUntilDone(Manager.GetLanguage());
-        Assert.Contains(capture.Errors, e => e.Contains("could not be downloaded"));
+        Assert.Contains(Capture.Errors, e => e.Contains("could not be downloaded"));
 
         using var server = new LocalSheetServer("Key\tEnglish\nReplay\tAgain\n");
         Manager.langURL = server.Address;
         host.StepUntilDone(Manager.GetLanguage());
-        Assert.Contains(capture.Errors, e => e.Contains("line 3 has 1 cell(s)"));
+        Assert.Contains(Capture.Errors, e => e.Contains("line 3 has 1 cell(s)"));
         Assert.Equal("Nochmal", Manager.Langs["Replay"]["German"]);
     }
 }
