@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle;
+using Container.Popup;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Unjam.Tests.Levels;
@@ -80,13 +81,13 @@ public sealed class GameControllerTests
         using var game = GameTestHost.Create(Small(0), Small(1), Small(2));
         game.StartPlay();
 
-        GameController.NextLevel(true);
-        GameController.NextLevel(true);
+        game.NextLevel();
+        game.NextLevel();
         Assert.Equal(2, GameController.ActualLevelId);
         var previous = 2;
         for (var i = 0; i < 20; i++)
         {
-            GameController.NextLevel(true);
+            game.NextLevel();
             Assert.Equal(3 + i, GameController.CurrentLevelId);
             Assert.InRange(GameController.ActualLevelId, 0, 2);
             Assert.NotEqual(previous, GameController.ActualLevelId);
@@ -102,8 +103,8 @@ public sealed class GameControllerTests
         using var game = GameTestHost.Create(Small());
         game.StartPlay();
 
-        GameController.NextLevel(true);
-        GameController.NextLevel(false);
+        game.NextLevel();
+        game.NextLevel(withTransition: false);
 
         Assert.Equal(2, GameController.CurrentLevelId);
         Assert.Equal(0, GameController.ActualLevelId);
@@ -153,18 +154,22 @@ public sealed class GameControllerTests
     {
         using var game = GameTestHost.Create(Small(0), Small(1), Small(2));
         game.StartPlay();
-        GameController.NextLevel(true);
-        GameController.NextLevel(true);
-        GameController.NextLevel(true);
+        game.NextLevel();
+        game.NextLevel();
+        game.NextLevel();
         Assert.True(game.StepUntil(() => !GameController.WinStage, 2f));
         var level = LevelController.CurrentLevel;
         GameController.CrashCar();
         GameController.currentTime = -1f;
         game.Step();
         Assert.True(GameController.WinStage);
+        Assert.Equal(("Game Over", GameController.TIME_OVER, "RePlay"), game.ShownPopup!.Value);
+        Assert.Equal(0f, Engine.Timing.Time.TimeScale);
 
-        GameController.instance!.StartRoutine(GameController.ReStart());
+        game.TapPopupButton(PopupButtonType.RePlay);
         game.Step(2);
+        Assert.Null(game.ShownPopup);
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
         Assert.Equal(30f, GameController.currentTime);
         Assert.Equal(5, GameController.currentChance);
         Assert.True(GameController.WinStage);

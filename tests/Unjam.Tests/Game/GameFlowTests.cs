@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle;
+using Container.Popup;
 using Unjam.Tests.Levels;
 
 namespace Unjam.Tests.Game;
@@ -26,11 +27,12 @@ public sealed class GameFlowTests
 
         Assert.True(GameController.WinStage);
         Assert.True(UITouchHandler.CanReplay);
+        Assert.Equal(("Game Over", GameController.EXCESS_OF_CAR_DAMAGE, "RePlay"), game.ShownPopup!.Value);
         var stopped = GameController.currentTime;
         game.StepSeconds(1f);
         Assert.Equal(stopped, GameController.currentTime);
 
-        GameController.instance!.StartRoutine(GameController.ReStart());
+        game.TapPopupButton(PopupButtonType.RePlay);
         Assert.True(game.StepUntil(() => !GameController.WinStage && UITouchHandler.Enabled, 2f));
         Assert.Equal(5, GameController.currentChance);
         Assert.Equal(start, game.Vehicles[1].Position);
@@ -40,7 +42,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void RunningOutOfTimeEndsTheAttemptAndTouchesThenMoveOn()
+    public void RunningOutOfTimeShowsGameOverAndItsReplayPlaysTheLevelAgain()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 4, 0)]), TestLevels.Make(6, 8, [("van", 1, 1, 0)]));
         game.StartPlay();
@@ -50,11 +52,16 @@ public sealed class GameFlowTests
         Assert.False(GameController.WinStage);
         Assert.True(game.StepUntil(() => GameController.WinStage, 1.5f));
         Assert.True(GameController.currentTime < 0f);
+        Assert.Equal(("Game Over", GameController.TIME_OVER, "RePlay"), game.ShownPopup!.Value);
 
+        // The popup holds the presses: a tap beside its window does not move on.
         game.Tap(new Vector2(30f, 30f));
-        Assert.Equal(1, GameController.CurrentLevelId);
+        Assert.Equal(0, GameController.CurrentLevelId);
+
+        game.TapPopupButton(PopupButtonType.RePlay);
         Assert.True(game.StepUntil(() => !GameController.WinStage, 1.5f));
         Assert.Equal(30f, GameController.currentTime, 1);
-        Assert.Equal("van", game.Vehicles.Single().Data!.MovableObject.Name);
+        Assert.Equal(0, GameController.CurrentLevelId);
+        Assert.Equal("car", game.Vehicles.Single().Data!.MovableObject.Name);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brindle;
+using Container.Popup;
+using Engine.UI;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
@@ -85,6 +87,40 @@ internal sealed class GameTestHost : IDisposable
         TutorialInfo.SwipeDirection.Top => new Vector2(0f, SWIPE_PIXELS),
         _ => new Vector2(0f, -SWIPE_PIXELS),
     });
+
+    /// <summary>Moves on from the ended level, as the win panel's tap does, and lets the ads manager answer.</summary>
+    public void NextLevel(bool withTransition = true)
+    {
+        GameController.NextLevel(withTransition);
+        Step();
+    }
+
+    /// <summary>The popup now shown: its title, content and the types of its buttons (comma separated).</summary>
+    public (string Title, string Content, string Buttons)? ShownPopup
+    {
+        get
+        {
+            var popup = PopupManager.Instance?.popup;
+            if (popup is null || !popup.IsShow)
+            {
+                return null;
+            }
+            var buttons = popup.root_button!.SceneObject.GetComponentsInChildren<PopupButton>();
+            return (popup.txt_title!.Content, popup.txt_content!.Content, string.Join(", ", buttons.Select(b => b.Type)));
+        }
+    }
+
+    /// <summary>Lets the popup finish its entrance, then taps its button of that type where the screen shows it.</summary>
+    public void TapPopupButton(PopupButtonType type)
+    {
+        StepSeconds(0.6f);
+        var button = PopupManager.Instance!.popup!.root_button!.SceneObject.GetComponentsInChildren<PopupButton>().Single(b => b.Type == type);
+        Canvas.ForceUpdateCanvases();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)button.Transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        Tap(new Vector2(centre.X, centre.Y));
+    }
 
     public IReadOnlyList<MovableController> Vehicles =>
         [.. Enumerable.Range(0, LevelObjectsSpawner.MovablesCount).Select(LevelObjectsSpawner.GetCar)];

@@ -126,7 +126,7 @@ public sealed class SpawnerTests
         var first = game.Vehicles.ToHashSet();
 
         LevelController.DestroyLevel();
-        GameController.NextLevel(true);
+        game.NextLevel();
         Assert.True(game.StepUntil(() => !GameController.WinStage && UITouchHandler.Enabled, 3f));
 
         Assert.Equal(made, PoolManager.SpawnedObjectsAmount);

@@ -1,10 +1,13 @@
 using Brindle;
+using Container.Localization;
+using Container.Popup;
 using Engine.Rendering;
 using Engine.UI;
 
 /// <summary>
 /// The game scene, built in code: the start-up object with its module list, the game's sound, the store,
-/// the pools, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher and,
+/// the pools, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the
+/// overlay (and the toolkit's translations and popups when no toolkit root came from an earlier scene) and,
 /// last (so that everything it starts is ready), the game controller.
 /// </summary>
 internal static class GameScene
@@ -40,6 +43,7 @@ internal static class GameScene
 
         BuildTutorial(content.Tutorials(levelDatabase));
         BuildTouchCatcher();
+        BuildScreens();
 
         new SceneObject("Game").AddComponent(new GameController { levelDatabase = levelDatabase, gameConfigurations = GameTuning.Create() });
     }
@@ -79,6 +83,19 @@ internal static class GameScene
             pointerImage = pointer,
         });
         canvas.Enabled = false;
+    }
+
+    private static void BuildScreens()
+    {
+        if (SceneObject.FindObjectOfType<LocalizationManager>(includeInactive: true) is null)
+        {
+            LocalizationContent.Build(null);
+        }
+        if (PopupManager.Instance is null)
+        {
+            PopupContent.Build(null);
+        }
+        GameOverlayContent.Build();
     }
 
     private static void BuildTouchCatcher()

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brindle;
+using Container.Popup;
 
 /// <summary>
 /// The state of the current level attempt: the 30-second clock, the five chances, whether the level waits
@@ -18,6 +19,8 @@ public sealed class GameController : Behaviour
     public static float currentTime = maxTime;
     public static int maxChance = 5;
     public static int currentChance = maxChance;
+
+    public const string GAME_OVER_TITLE = "Game Over";
 
     private static CarSkinProduct? characterSkinProduct;
     private static EnvironmentSkinProduct? environmentSkinProduct;
@@ -77,11 +80,25 @@ public sealed class GameController : Behaviour
 
     private static GameController Instance => instance ?? throw new InvalidOperationException("There is no GameController in the scene.");
 
-    protected override void Awake() => instance = this;
+    private AdsManager.IsAdsReadyCallback? interstitialCondition;
 
-    protected override void OnEnable() => StoreController.OnProductSelected += OnProductSelected;
+    protected override void Awake()
+    {
+        instance = this;
+        interstitialCondition = ExtraInterstitialCondition;
+    }
 
-    protected override void OnDisable() => StoreController.OnProductSelected -= OnProductSelected;
+    protected override void OnEnable()
+    {
+        AdsManager.ExtraInterstitialReadyConditions.Add(interstitialCondition!);
+        StoreController.OnProductSelected += OnProductSelected;
+    }
+
+    protected override void OnDisable()
+    {
+        AdsManager.ExtraInterstitialReadyConditions.Remove(interstitialCondition!);
+        StoreController.OnProductSelected -= OnProductSelected;
+    }
 
     protected override void Start()
     {
@@ -105,6 +122,7 @@ public sealed class GameController : Behaviour
             return;
         }
         currentTime -= Time.DeltaTime;
+        UIController.SetTime(currentTime);
         if (currentTime < 0f)
         {
             GameOver(TIME_OVER);
@@ -127,6 +145,7 @@ public sealed class GameController : Behaviour
             LevelController.InitLevel(level);
         }
         CameraController.Init(level);
+        UIController.SetLevel(CurrentLevelId);
         currentTime = maxTime;
     }
 
@@ -140,11 +159,12 @@ public sealed class GameController : Behaviour
         Log.Info("start Game");
         StartStage = false;
         LevelController.LoadObstaclesAndCars();
+        UIController.SetSkipButtonVisibility(true);
         CameraController.ChangeAngleToGamePosition(LevelController.CurrentLevel!);
     }
 
-    /// <summary>Moves on from an ended level.</summary>
-    public static void NextLevel(bool withTransition) => CalculateNextLevel(withTransition);
+    /// <summary>Moves on from an ended level once the interstitial the ads manager may show has closed.</summary>
+    public static void NextLevel(bool withTransition) => AdsManager.ShowInterstitial(_ => CalculateNextLevel(withTransition));
 
     /// <summary>
     /// Advances the counters and starts the next level. Past the last level of the database the level is
@@ -191,6 +211,9 @@ public sealed class GameController : Behaviour
         }
         currentTime = maxTime;
         currentChance = maxChance;
+        UIController.SetTime(currentTime);
+        UIController.SetCarCrashCount(currentChance);
+        UIController.SetLevel(CurrentLevelId);
         LevelController.InitLevelWithTransition(level, () => WinStage = false);
     }
 
@@ -243,6 +266,23 @@ public sealed class GameController : Behaviour
     {
         FinishLevel();
         Log.Info("Game Over: " + message);
+        PopupManager.Instance?.ShowPopup(new PopupInfo.Builder()
+            .SetTitle(GAME_OVER_TITLE)
+            .SetContent(message)
+            .SetButtons([PopupButtonType.RePlay])
+            .SetListener(Instance.OnClickedCommonButton)
+            .SetPauseScene(true)
+            .SetAnimation(PopupAnimationType.Scale)
+            .Build());
+    }
+
+    /// <summary>The game-over popup's answer: its replay button rebuilds the level.</summary>
+    public void OnClickedCommonButton(PopupButtonType type)
+    {
+        if (type == PopupButtonType.RePlay)
+        {
+            StartRoutine(ReStart());
+        }
     }
 
     /// <summary>The same level again with a fresh clock and fresh chances.</summary>
@@ -269,6 +309,7 @@ public sealed class GameController : Behaviour
         if (currentChance > 0)
         {
             currentChance -= 1;
+            UIController.SetCarCrashCount(currentChance);
         }
         if (currentChance <= 0)
         {

@@ -76,6 +76,7 @@ public sealed class LevelController : Behaviour
         var controller = Instance;
         controller.StartRoutine(LevelObjectsSpawner.SpawnBounceCars());
         controller.StartRoutine(LevelObjectsSpawner.SpawnBounceObstacles());
+        UIController.SetSkipButtonVisibility(true);
         CameraController.ChangeAngleToGamePosition(level);
         Tween.DelayedCall(SETTLE_DELAY, () =>
         {
@@ -129,6 +130,8 @@ public sealed class LevelController : Behaviour
     {
         UITouchHandler.Enabled = false;
         Instance.StartRoutine(LevelObjectsSpawner.HideBounceObstacles());
+        UIController.SetReplayButtonVisibility(false);
+        UIController.SetSkipButtonVisibility(false);
         CameraController.ChangeAngleToMenuPosition(CurrentLevel!);
     }
 

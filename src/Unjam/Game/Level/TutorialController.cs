@@ -72,6 +72,8 @@ public sealed class TutorialController : Behaviour
         }
         CurrentStepId = 0;
         SetInteractables();
+        UIController.SetReplayButtonVisibility(false);
+        UIController.SetSkipButtonVisibility(false);
     }
 
     /// <summary>

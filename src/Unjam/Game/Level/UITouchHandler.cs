@@ -84,6 +84,7 @@ public sealed class UITouchHandler : Behaviour, IPointerDownHandler, IPointerUpH
         }
         dragData.Movable.TryMove(delta);
         CanReplay = true;
+        UIController.SetReplayButtonVisibility(true);
         isMouseDown = false;
     }
 

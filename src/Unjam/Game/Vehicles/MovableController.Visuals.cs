@@ -1,13 +1,22 @@
 using System.Collections;
 using Brindle;
-using Engine.Physics;
+using Engine.Particles;
 using Engine.Rendering;
 
 public sealed partial class MovableController
 {
+    public static readonly int ALBEDO_ID = Shader.PropertyToID("_Albedo");
+    public static readonly int GRAYSCALE_INTENSITY_ID = Shader.PropertyToID("_GrayscaleIntensity");
+
     private const float SHINE_PHASE_DURATION = 0.2f;
     private const float SHINE_PEAK = 0.4f;
     private const float TINT_DURATION = 1f;
+
+    public MeshRenderer? movableRenderer;
+    public ParticleSystem? exhaustParticle;
+    public ParticleSystem? hitParticle;
+
+    private MaterialPropertyBlock propertyBlock = new();
 
     /// <summary>The additive highlight ("_Albedo") the body is drawn with now.</summary>
     public Vector4 Albedo { get; private set; }
@@ -17,6 +26,7 @@ public sealed partial class MovableController
 
     private void CreateLooks()
     {
+        propertyBlock = new MaterialPropertyBlock();
         Albedo = Vector4.Zero;
         GrayscaleIntensity = 0f;
     }
@@ -24,18 +34,15 @@ public sealed partial class MovableController
     private void SetGrayscale(float value)
     {
         GrayscaleIntensity = value;
-        ApplyLooks();
+        propertyBlock.SetFloat(GRAYSCALE_INTENSITY_ID, value);
+        movableRenderer?.SetPropertyBlock(propertyBlock);
     }
 
     private void SetAlbedo(Vector4 value)
     {
         Albedo = value;
-        ApplyLooks();
-    }
-
-    /// <summary>Writes the current looks to the body renderer.</summary>
-    private void ApplyLooks()
-    {
+        propertyBlock.SetVector(ALBEDO_ID, value);
+        movableRenderer?.SetPropertyBlock(propertyBlock);
     }
 
     private void StartShine()
@@ -90,36 +97,31 @@ public sealed partial class MovableController
         }
     }
 
-    /// <summary>The hit sparks at the end that leads the travel.</summary>
+    /// <summary>The hit sparks, moved to the end of the vehicle that leads the travel.</summary>
     private void PlayHit()
     {
-        Log.Info(isMovingBackwards ? "4" : "5");
+        var position = hitParticle?.Transform.LocalPosition ?? Vector3.Zero;
+        if (isMovingBackwards)
+        {
+            Log.Info("4");
+            position.Z = -MathF.Abs(position.Z);
+        }
+        else
+        {
+            Log.Info("5");
+            position.Z = MathF.Abs(position.Z);
+        }
+        if (hitParticle is not null)
+        {
+            hitParticle.Transform.LocalPosition = position;
+            hitParticle.Play();
+        }
     }
 
-    private void PlayExhaust()
-    {
-    }
+    private void PlayExhaust() => exhaustParticle?.Play();
 
-    private void StopExhaust()
-    {
-    }
+    private void StopExhaust() => exhaustParticle?.Stop();
 
     /// <summary>Whether any camera still sees the body.</summary>
-    private bool IsVisible()
-    {
-        var body = GetComponentInChildren<BoxCollider>();
-        if (body is null)
-        {
-            return false;
-        }
-        var bounds = body.Bounds;
-        foreach (var camera in Camera.AllCameras)
-        {
-            if (camera.CanSee(bounds))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private bool IsVisible() => movableRenderer?.IsVisible ?? false;
 }

@@ -13,6 +13,8 @@ public sealed class ObstacleController : Behaviour
     private static readonly Collider[] BlockingHits = new Collider[4];
 
     public Transform? collidablePart;
+    public ObstacleCollisionAnimation? collisionAnimation;
+    public ObstacleCollisionParticle? collisionParticle;
     public bool isMoving;
     public Transform? movablePart;
     public BoxCollider? blockingCollider;
@@ -62,15 +64,26 @@ public sealed class ObstacleController : Behaviour
         StopAllRoutines();
     }
 
-    /// <summary>A driving vehicle hit the obstacle (direction is its travel).</summary>
+    /// <summary>A driving vehicle hit the obstacle (direction is its travel): the animation, the burst and the wobble.</summary>
     public void Collide(Vector3 direction)
     {
         IsTilting = true;
         var yaw = EulerAngles.Y;
         var a = yaw is 90f or 270f ? 1f : -1f;
         var b = yaw is 180f or 0f ? 1f : -1f;
+        var hitYaw = HitYaw(direction);
+        if (collisionAnimation is not null)
+        {
+            var turn = Engine.Maths.Rotation.Euler(new Vector3(0f, hitYaw, 0f) - EulerAngles);
+            collisionAnimation.Collide(Vector3.Transform(new Vector3(0f, 0f, -1f), turn));
+        }
+        collisionParticle?.Collide(new Vector3(0f, hitYaw, 0f));
         StartRoutine(Collision(direction.Z * a, direction.X * b));
     }
+
+    /// <summary>The hit's yaw: 90 from a vehicle driving toward +X, 270 toward −X, 0 toward +Z, else 180.</summary>
+    public static float HitYaw(Vector3 direction) =>
+        direction.X == 1f ? 90f : direction.X == -1f ? 270f : direction.Z == 1f ? 0f : 180f;
 
     /// <summary>Runs the movement steps in order for as long as the component is enabled.</summary>
     private IEnumerator Move()
