@@ -93,6 +93,21 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void TheShadowDistanceStepsToItsTargetAndEndsExactlyOnIt()
+    {
+        using var game = GameTestHost.Create(SixByEight);
+        var lighting = CameraController.RenderPipeline;
+        Assert.Same(Engine.Rendering.LightingSettings.Active, lighting);
+        Assert.Equal(GameScene.SHADOW_DISTANCE, lighting.ShadowDistance);
+
+        var routine = CameraController.instance!.StartRoutine(CameraController.DoShadowDistance(20f, 0.5f, Ease.Type.QuadOut));
+        game.StepSeconds(0.25f);
+        Assert.InRange(lighting.ShadowDistance, 20.1f, 40f);
+        Assert.True(game.StepUntil(() => !routine.IsRunning, 0.5f));
+        Assert.Equal(20f, lighting.ShadowDistance);
+    }
+
+    [Fact]
     public void ARotationFromYaw345TakesTheShortWayToMinus15()
     {
         using var game = GameTestHost.Create(SixByEight);

@@ -20,6 +20,9 @@ internal static class GameScene
     /// <summary>The authored vertical field of view; the start-up zoom ends on it, so the framings fit exactly.</summary>
     public const float CAMERA_FIELD_OF_VIEW = 50f;
 
+    /// <summary>Far enough for the largest field seen from the menu framing.</summary>
+    public const float SHADOW_DISTANCE = 60f;
+
     private static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
     /// <summary>The scene with the shipped levels, the game's tutorials and the authored store catalogue.</summary>
@@ -57,7 +60,9 @@ internal static class GameScene
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 400f;
         camera.BackgroundColor = new Color(0.55f, 0.8f, 0.96f);
-        cameraObject.AddComponent<CameraController>();
+        var lighting = new LightingSettings { ShadowDistance = SHADOW_DISTANCE };
+        LightingSettings.Active = lighting;
+        cameraObject.AddComponent(new CameraController { renderPipeline = lighting });
     }
 
     private static void BuildTutorial(TutorialDatabase database)

@@ -21,6 +21,9 @@ public sealed class CameraController : Behaviour
 
     public static CameraController? instance;
 
+    /// <summary>The scene's light, whose shadow distance <see cref="DoShadowDistance"/> animates.</summary>
+    public LightingSettings? renderPipeline;
+
     /// <summary>The horizontal field of view in radians, from the authored vertical one and the screen's aspect.</summary>
     public static float hfov;
 
@@ -40,6 +43,8 @@ public sealed class CameraController : Behaviour
     }
 
     public static Vector3 Forward => Instance.Transform.Forward;
+
+    public static LightingSettings RenderPipeline => Instance.renderPipeline ?? LightingSettings.Active;
 
     public static Vector3 Euler
     {
@@ -102,20 +107,15 @@ public sealed class CameraController : Behaviour
         {
             initial.Y -= 360f;
         }
-        var function = Ease.GetFunction(ease);
-        var time = 0f;
-        yield return null;
-        while (true)
-        {
-            time += Time.DeltaTime;
-            if (time >= duration)
-            {
-                Euler = finalRotation;
-                yield break;
-            }
-            Euler = initial + ((finalRotation - initial) * function(time / duration));
-            yield return null;
-        }
+        return Animate(duration, ease, t => Euler = initial + ((finalRotation - initial) * t), () => Euler = finalRotation);
+    }
+
+    /// <summary>Changes the shadow distance of <see cref="RenderPipeline"/> to finalDistance, ending exactly on it.</summary>
+    public static IEnumerator DoShadowDistance(float finalDistance, float duration, Ease.Type ease)
+    {
+        var pipeline = RenderPipeline;
+        var initial = pipeline.ShadowDistance;
+        return Animate(duration, ease, t => pipeline.ShadowDistance = initial + ((finalDistance - initial) * t), () => pipeline.ShadowDistance = finalDistance);
     }
 
     /// <summary>The start-up zoom from 45° to 50° of field of view over 1.5 s, then action.</summary>
@@ -156,6 +156,25 @@ public sealed class CameraController : Behaviour
         var controller = Instance;
         controller.Transform.DOMove(position, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut);
         controller.StartRoutine(DoRotate(euler, FRAMING_DURATION, Ease.Type.SineInOut));
+    }
+
+    /// <summary>From the next frame on, writes the eased progress every frame; once the duration has passed, the exact end.</summary>
+    private static IEnumerator Animate(float duration, Ease.Type ease, Action<float> write, Action end)
+    {
+        var function = Ease.GetFunction(ease);
+        var time = 0f;
+        yield return null;
+        while (true)
+        {
+            time += Time.DeltaTime;
+            if (time >= duration)
+            {
+                end();
+                yield break;
+            }
+            write(function(time / duration));
+            yield return null;
+        }
     }
 
     private void OnZoomEnded()
