@@ -86,8 +86,11 @@ public sealed class MeshRenderer : Behaviour
             }
             var bounds = Bounds;
             var layerBit = 1 << SceneObject.Layer;
-            foreach (var camera in RenderSystem.Of(Runtime.Current).Cameras)
+            // Indexed: a foreach over the list interface would allocate an enumerator on every query.
+            var cameras = RenderSystem.Of(Runtime.Current).Cameras;
+            for (var i = 0; i < cameras.Count; i++)
             {
+                var camera = cameras[i];
                 if ((camera.CullingMask & layerBit) != 0 && camera.Frustum.Intersects(bounds))
                 {
                     return true;
