@@ -11,7 +11,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class LightingSettings
 {
-    private Vector3 sunDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
+    private Vector3 sunDirection = Vector3.Normalize(new Vector3(0.55f, -1f, 0.65f));
     private int shadowResolution = 2048;
 
     /// <summary>The settings the render system of the running engine draws with.</summary>

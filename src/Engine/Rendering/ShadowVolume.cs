@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// sunlight, with room behind for casters outside the view. Snapped to whole texels so shadows do not shimmer
 /// while the camera moves.
 /// </summary>
-public readonly record struct ShadowVolume(Matrix4x4 View, Matrix4x4 Projection, float TexelWorldSize)
+public readonly record struct ShadowVolume(Matrix4x4 View, Matrix4x4 Projection, float TexelWorldSize, float DepthRange)
 {
     /// <summary>How far behind the view casters still throw shadows into it, in world units.</summary>
     public const float CasterReach = 30f;
@@ -46,7 +46,8 @@ public readonly record struct ShadowVolume(Matrix4x4 View, Matrix4x4 Projection,
 
         var eye = snapped - (sunDirection * (radius + CasterReach));
         var view = Rendering.Projection.View(eye, rotation);
-        var projection = Rendering.Projection.Orthographic(radius, 1f, 0f, (2f * radius) + CasterReach);
-        return new ShadowVolume(view, projection, texel);
+        var depth = (2f * radius) + CasterReach;
+        var projection = Rendering.Projection.Orthographic(radius, 1f, 0f, depth);
+        return new ShadowVolume(view, projection, texel, depth);
     }
 }

@@ -25,12 +25,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private bool shadowsFailed;
     private bool shadowsOn;
     private Matrix4x4 lightMatrix;
-    private float shadowTexelWorld;
+    private float shadowDepthBias;
     private Matrix4x4 viewProjection;
     private Vector3 cameraPosition;
     private ShaderProgram? current;
     private readonly uint[] boundTextures = new uint[ShaderProgram.ShadowMapUnit];
     private int passStamp;
+
+    // The map holds casters' back faces, so lit faces sit a whole object's thickness in front of it: a tiny bias
+    // suffices, and objects resting on the floor still shadow it right up to their base.
+    private const float DepthBiasWorld = 0.004f;
 
     public SceneRenderer(RenderSystem system, RenderOverlays overlays)
     {
@@ -299,12 +303,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             GlState.SetMatrix(caster.Mvp, renderer.Transform.LocalToWorldMatrix * lightViewProjection);
-            GpuMesh.For(renderer.ShadowMesh ?? mesh).Draw();
+            if (renderer.SharedMaterial.DoubleSided)
+            {
+                Rlgl.DisableBackfaceCulling(); // open surfaces have no back faces of their own
+                GpuMesh.For(renderer.ShadowMesh ?? mesh).Draw();
+                Rlgl.EnableBackfaceCulling();
+            }
+            else
+            {
+                GpuMesh.For(renderer.ShadowMesh ?? mesh).Draw();
+            }
         }
         Rlgl.DisableShader();
         ShadowMap.End();
         lightMatrix = lightViewProjection;
-        shadowTexelWorld = volume.TexelWorldSize;
+        shadowDepthBias = DepthBiasWorld / volume.DepthRange;
         return true;
     }
 
@@ -333,7 +346,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // A fragment-stage uniform: set only when it changes (changes between draws are costly in software).
             var strength = shadowsOn && renderer.ReceiveShadows ? Lighting.ShadowStrength : 0f;
-            var shadowParams = new Vector4(strength, 0.0005f, shadowTexelWorld, Lighting.ShadowDistance);
+            var distance = Lighting.ShadowDistance;
+            var shadowParams = new Vector4(strength, shadowDepthBias, distance * 0.8f, distance);
             if (shadowParams != program.ShadowParamsValue || program.PassStamp != passStamp)
             {
                 SetVector(program.ShadowParams, shadowParams);

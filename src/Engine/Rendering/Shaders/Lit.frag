@@ -4,16 +4,19 @@ in vec4 surface;
 in vec3 ambientLight;
 in vec3 sunLight;
 in vec3 glint;
+flat in vec3 highlight;
 in vec2 patternUv;
 flat in float patternShown;
 uniform sampler2D _PatternTex;
 #else
 in vec4 unshadowed;
+in vec3 sunlit;
 #endif
-in vec4 sunlit;
+in vec3 toCamera;
 in vec4 shadowLookup;
 
 uniform vec3 fogColor;
+uniform vec2 fogRange;
 uniform sampler2D shadowMap;
 uniform float shadowTexel;
 uniform vec4 shadowParams;
@@ -25,11 +28,13 @@ float lit(vec2 at, float depth)
     return depth <= texture(shadowMap, at).r ? 1.0 : 0.0;
 }
 
-// 1 in full sun, 0 in full shadow: bilinear-weighted depth comparisons of 2 x 2 texels at four offsets.
-float sunVisible()
+// 1 in full sun, 0 in full shadow: depth comparisons of the 2 x 2 texels around the point, weighted bilinearly,
+// for a soft one-texel edge at the price of four lookups.
+float sunVisible(float distanceToCamera)
 {
     vec3 p = shadowLookup.xyz;
-    if (shadowLookup.w <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+    float strength = shadowLookup.w * (1.0 - smoothstep(shadowParams.z, shadowParams.w, distanceToCamera));
+    if (strength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
     {
         return 1.0;
     }
@@ -37,30 +42,27 @@ float sunVisible()
     vec2 st = p.xy / shadowTexel - 0.5;
     vec2 f = fract(st);
     vec2 base = (floor(st) + 0.5) * shadowTexel;
-    float sum = 0.0;
-    for (int i = 0; i < 4; i++)
-    {
-        vec2 o = base + vec2(i == 1 || i == 3 ? 1.0 : -1.0, i >= 2 ? 1.0 : -1.0) * shadowTexel;
-        float a = lit(o, depth);
-        float b = lit(o + vec2(shadowTexel, 0.0), depth);
-        float c = lit(o + vec2(0.0, shadowTexel), depth);
-        float d = lit(o + vec2(shadowTexel), depth);
-        sum += mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-    }
-    return mix(1.0, sum * 0.25, shadowLookup.w);
+    float a = lit(base, depth);
+    float b = lit(base + vec2(shadowTexel, 0.0), depth);
+    float c = lit(base + vec2(0.0, shadowTexel), depth);
+    float d = lit(base + vec2(shadowTexel), depth);
+    return mix(1.0, mix(mix(a, b, f.x), mix(c, d, f.x), f.y), strength);
 }
 
 void main()
 {
-    float sun = sunVisible();
+    // Per pixel: over a big floor triangle the distance is far from linear.
+    float distanceToCamera = length(toCamera);
+    float sun = sunVisible(distanceToCamera);
 #ifdef PATTERN
     vec4 paint = texture(_PatternTex, patternUv);
     vec3 base = mix(surface.rgb, paint.rgb, paint.a * patternShown);
-    vec3 color = base * (ambientLight + sunLight * sun) + glint * sun;
+    vec3 color = base * (ambientLight + sunLight * sun) + glint * sun + highlight;
     float alpha = surface.a;
 #else
-    vec3 color = unshadowed.rgb + sunlit.rgb * sun;
+    vec3 color = unshadowed.rgb + sunlit * sun;
     float alpha = unshadowed.a;
 #endif
-    finalColor = vec4(mix(color, fogColor, sunlit.a), alpha);
+    float fog = clamp((distanceToCamera - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
+    finalColor = vec4(mix(color, fogColor, fog), alpha);
 }

@@ -15,8 +15,7 @@ uniform vec3 lightColor;
 uniform vec3 ambientSky;
 uniform vec3 ambientGround;
 uniform vec3 cameraPosition;
-uniform vec2 fogRange;
-uniform vec4 shadowParams; // strength, depth bias, normal offset (world units), fade distance
+uniform vec4 shadowParams; // strength, depth bias, distance where shadows start to fade, distance where they end
 
 uniform vec4 _Color;
 uniform vec4 _Albedo;
@@ -31,14 +30,16 @@ uniform float _BlendCoef;
 out vec4 surface;       // vertex colour x _Color, painted over in the fragment stage
 out vec3 ambientLight;  // ambient light falling on the surface
 out vec3 sunLight;      // sunlight falling on the surface
-out vec3 glint;         // specular glint plus highlight
+out vec3 glint;         // specular glint
+flat out vec3 highlight;
 out vec2 patternUv;
 flat out float patternShown;
 #else
 out vec4 unshadowed;    // rgb: ambient-lit colour plus highlight; a: alpha
+out vec3 sunlit;        // what the sun adds where it is not shadowed
 #endif
-out vec4 sunlit;        // rgb: what the sun adds where it is not shadowed; a: fog
-out vec4 shadowLookup;  // xyz: shadow-map coordinates; w: shadow weight (0 = none)
+out vec3 toCamera;      // from the surface to the camera (distance for fog and the shadow fade, per pixel)
+out vec4 shadowLookup;  // xyz: shadow-map coordinates; w: shadow strength (0 = none)
 
 void main()
 {
@@ -48,7 +49,7 @@ void main()
     float grey = dot(base.rgb, vec3(0.299, 0.587, 0.114));
     base.rgb = mix(base.rgb, vec3(grey), clamp(_GrayscaleIntensity, 0.0, 1.0));
 
-    vec3 toCamera = cameraPosition - world.xyz;
+    toCamera = cameraPosition - world.xyz;
     float distanceToCamera = length(toCamera);
     float ndl = max(dot(n, lightDirection), 0.0);
     vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -59,20 +60,18 @@ void main()
     surface = base;
     ambientLight = ambient;
     sunLight = lightColor * ndl;
-    glint = spec + _Albedo.rgb;
+    glint = spec;
+    highlight = _Albedo.rgb;
     patternUv = vertexTexCoord * _Tiling.xy;
     // No repeats along an axis means no pattern at all.
     patternShown = (1.0 - clamp(_BlendCoef, 0.0, 1.0)) * step(0.0001, _Tiling.x * _Tiling.y);
-    sunlit.rgb = vec3(0.0);
 #else
     unshadowed = vec4(base.rgb * ambient + _Albedo.rgb, base.a);
-    sunlit.rgb = base.rgb * lightColor * ndl + spec;
+    sunlit = base.rgb * lightColor * ndl + spec;
 #endif
-    sunlit.a = clamp((distanceToCamera - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
 
-    // Looking the depth up a little out along the normal keeps lit faces free of shadow acne.
-    vec4 coord = lightMatrix * vec4(world.xyz + n * shadowParams.z, 1.0);
-    float fade = smoothstep(shadowParams.w * 0.8, shadowParams.w, distanceToCamera);
-    shadowLookup = vec4(coord.xyz / coord.w * 0.5 + 0.5, ndl > 0.0 ? shadowParams.x * (1.0 - fade) : 0.0);
+    // The map holds the casters' back faces, so lit faces need no offset to stay clear of acne.
+    vec4 coord = lightMatrix * world;
+    shadowLookup = vec4(coord.xyz / coord.w * 0.5 + 0.5, ndl > 0.0 ? shadowParams.x : 0.0);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
