@@ -36,6 +36,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // suffices, and objects resting on the floor still shadow it right up to their base.
     private const float DepthBiasWorld = 0.004f;
 
+    // Triangles sent between flushes of a long pass (see GlFlush): measured best for llvmpipe at 540 x 960.
+    private const int FlushTriangles = 5000;
+
     public SceneRenderer(RenderSystem system, RenderOverlays overlays)
     {
         this.system = system;
@@ -191,9 +194,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableColorBlend();
+        var sent = 0;
         foreach (var item in opaque)
         {
             DrawMesh(item);
+            sent += item.Renderer!.Mesh!.TriangleCount;
+            if (sent >= FlushTriangles)
+            {
+                GlFlush.Now();
+                sent = 0;
+            }
         }
         Rlgl.EnableColorBlend();
 

@@ -53,8 +53,12 @@ void main()
     float distanceToCamera = length(toCamera);
     float ndl = max(dot(n, lightDirection), 0.0);
     vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-    vec3 h = normalize(lightDirection + toCamera / max(distanceToCamera, 1e-4));
-    vec3 spec = lightColor * (_Glossiness * pow(max(dot(n, h), 0.0), 24.0) * ndl);
+    vec3 spec = vec3(0.0);
+    if (_Glossiness > 0.0)
+    {
+        vec3 h = normalize(lightDirection + toCamera / max(distanceToCamera, 1e-4));
+        spec = lightColor * (_Glossiness * pow(max(dot(n, h), 0.0), 24.0) * ndl);
+    }
 
 #ifdef PATTERN
     surface = base;
