@@ -19,6 +19,9 @@ public sealed class LevelController : Behaviour
     /// <summary>The level on the field.</summary>
     public static Level? CurrentLevel { get; set; }
 
+    /// <summary>The scenery instance on screen.</summary>
+    public static EnvironmentController? Environment { get; set; }
+
     private static LevelController Instance => instance ?? throw new InvalidOperationException("There is no LevelController in the scene.");
 
     protected override void Awake()

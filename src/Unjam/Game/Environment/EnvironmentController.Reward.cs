@@ -1,0 +1,85 @@
+using Brindle;
+
+public sealed partial class EnvironmentController
+{
+    /// <summary>The reward of a watched video: five times the base amount.</summary>
+    private const int VIDEO_REWARD_FACTOR = 5;
+
+    /// <summary>The level is won: the win panel shows and the reward rains down as coins.</summary>
+    public void ShowWinPanel(Level level, int amountOfCoins)
+    {
+        UITouchHandler.Enabled = false;
+        additionalCoinsAnimation = false;
+        collectedAmount = 0;
+        winAmountOfCoins = amountOfCoins;
+        EnvironmentWinPanel?.Show(level);
+        OpenGatherTrigger();
+        CoinsRain.RainCoins(winAmountOfCoins);
+    }
+
+    /// <summary>One reward coin has arrived at the win panel's counter; the last one shows the offer or pays out.</summary>
+    public void CollectCoin()
+    {
+        collectedAmount += 1;
+        GameAudioController.PlayFinalCoinCollect(((float)collectedAmount / winAmountOfCoins * 0.5f) + 0.75f);
+        EnvironmentWinPanel?.BounceCoin();
+        EnvironmentWinPanel?.SetCoinsAmount(collectedAmount);
+        if (collectedAmount != winAmountOfCoins)
+        {
+            return;
+        }
+        if (additionalCoinsAnimation)
+        {
+            UITouchHandler.Enabled = true;
+            GameController.CollectCoins(winAmountOfCoins);
+            GameController.NextLevel(true);
+        }
+        else
+        {
+            EnvironmentWinPanel?.ShowButtons();
+        }
+    }
+
+    /// <summary>A tap during the win: the reward is paid as it stands.</summary>
+    public void CollectCoins() => GameController.CollectCoins(winAmountOfCoins);
+
+    /// <summary>The win panel's ×3 offer: a rewarded video that, watched to the end, multiplies the reward.</summary>
+    public void GetX3Click() => AdsManager.ShowRewardBasedVideo(OnRewardVideoClosed, true);
+
+    private void OnRewardVideoClosed(bool watched)
+    {
+        if (watched)
+        {
+            GameController.TurnsAfterRewardVideo = 0;
+            CoinsRain.RainCoins(winAmountOfCoins * (VIDEO_REWARD_FACTOR - 1));
+            winAmountOfCoins *= VIDEO_REWARD_FACTOR;
+            UITouchHandler.Enabled = false;
+            additionalCoinsAnimation = true;
+        }
+        else
+        {
+            GameController.CollectCoins(winAmountOfCoins);
+            GameController.TurnsAfterRewardVideo += 1;
+            GameController.NextLevel(true);
+        }
+    }
+
+    /// <summary>
+    /// The gather trigger catches coins only during the reward: at other times it lies on the field, where a
+    /// driving vehicle would take it for a road.
+    /// </summary>
+    private void OpenGatherTrigger()
+    {
+        if (coinsGatherTrigger is null)
+        {
+            return;
+        }
+        if (EnvironmentWinPanel is { } panel)
+        {
+            coinsGatherTrigger.Transform.Position = panel.CoinGatherPoint;
+        }
+        coinsGatherTrigger.Enabled = true;
+    }
+
+    private void CloseGatherTrigger() => coinsGatherTrigger?.Enabled = false;
+}
