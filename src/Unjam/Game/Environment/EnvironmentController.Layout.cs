@@ -11,6 +11,23 @@ public sealed partial class EnvironmentController
     public void Init(Level level, bool clear)
     {
         var layout = EnvironmentLayout.For(level, transition: false);
+        Place(layout);
+        parkingPatternMaterial?.SetVector(TILING_ID, layout.Tiling);
+        CloseGatherTrigger();
+        if (clear)
+        {
+            EnvironmentStartPanel?.Init(level);
+            parkingPatternMaterial?.SetFloat(BLEND_ID, 1f);
+        }
+        else
+        {
+            parkingPatternMaterial?.SetFloat(BLEND_ID, 0f);
+        }
+    }
+
+    /// <summary>Puts every piece where the layout says, at once (the shared material is left alone).</summary>
+    internal void Place(EnvironmentLayout layout)
+    {
         SetPosition(topEnvironment, layout.TopEnvironment);
         SetPosition(rightEnvironment, layout.RightEnvironment);
         SetPosition(bottomEnvironment, layout.BottomEnvironment);
@@ -31,17 +48,6 @@ public sealed partial class EnvironmentController
         SetScale(bottomParking, layout.OuterParkingScale);
         SetScale(topParking, layout.OuterParkingScale);
         SetScale(middleParking, layout.MiddleParkingScale);
-        parkingPatternMaterial?.SetVector(TILING_ID, layout.Tiling);
-        CloseGatherTrigger();
-        if (clear)
-        {
-            EnvironmentStartPanel?.Init(level);
-            parkingPatternMaterial?.SetFloat(BLEND_ID, 1f);
-        }
-        else
-        {
-            parkingPatternMaterial?.SetFloat(BLEND_ID, 0f);
-        }
     }
 
     /// <summary>The same layout for the next level, every piece gliding there together, then the pattern fades in.</summary>

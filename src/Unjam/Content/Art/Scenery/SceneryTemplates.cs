@@ -85,7 +85,7 @@ public static class SceneryTemplates
         controller.coinsGatherTrigger = GatherTrigger(root.Transform);
         FieldPanelsContent.BuildStartPanel(root);
         FieldPanelsContent.BuildWinPanel(root, controller.GetX3Click);
-        controller.Init(new Level(new Vector2Int(6, 9), [], []), clear: false);
+        controller.Place(new EnvironmentLayout(6, 9, Transition: false));
         return root;
     }
 

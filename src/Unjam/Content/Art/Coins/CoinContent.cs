@@ -1,0 +1,63 @@
+using Brindle;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>
+/// The reward coin: a thick gold coin with a raised star on both faces, a dynamic rigid body with a flat box
+/// collider (it lands on a face and slides), a constant-force component for homing and the <see cref="Coin"/>
+/// behaviour; and its pool, big enough for the largest reward multiplied by a video.
+/// </summary>
+public static class CoinContent
+{
+    /// <summary>The largest reward is 25 coins, five times over after a watched video.</summary>
+    public const int POOL_SIZE = 125;
+
+    public const float RADIUS = 0.3f;
+    public const float THICKNESS = 0.09f;
+
+    private static readonly Color Gold = Color.FromHex("#FFC83D");
+    private static readonly Color GoldDark = Color.FromHex("#F0A216");
+    private static readonly Color GoldLight = Color.FromHex("#FFE27A");
+
+    public static ObjectTemplate Template { get; } = new("Coin", Build);
+
+    /// <summary>The coin mesh (shared): lying flat, centred on its middle.</summary>
+    public static Mesh Mesh => MeshCache.Get("coin", () =>
+    {
+        var b = new MeshBuilder()
+            .AddCylinder(Vector3.Zero, RADIUS, THICKNESS, GoldDark, null, 20)
+            .AddCylinder(Vector3.Zero, RADIUS * 0.8f, THICKNESS + 0.02f, Gold, null, 20);
+        foreach (var face in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            var y = face * ((THICKNESS * 0.5f) + 0.012f);
+            b.AddCone(new Vector3(0f, y, 0f), RADIUS * 0.5f, RADIUS * 0.5f, 0.012f, GoldLight, Rotation.Yaw(90f), 5);
+        }
+        return b.Build("Coin");
+    });
+
+    /// <summary>Registers the "coins" pool with the scene's pool manager and adds the coin rain to the scene.</summary>
+    public static CoinsRain AddToScene(Transform? parent = null)
+    {
+        if (!PoolManager.PoolExists(CoinsRain.COINS_POOL_NAME))
+        {
+            PoolManager.AddPool(new PoolSettings(CoinsRain.COINS_POOL_NAME, Template, POOL_SIZE, willGrow: true));
+        }
+        return new SceneObject("Coins Rain", parent).AddComponent<CoinsRain>();
+    }
+
+    private static SceneObject Build(Transform? parent)
+    {
+        var coin = new SceneObject("Coin", parent);
+        coin.AddComponent<MeshRenderer>().Set(Mesh, ArtMaterials.Coin);
+        var body = coin.AddComponent<Rigidbody>();
+        body.Mass = 1f;
+        body.Drag = 0.4f;
+        body.AngularDrag = 0.6f;
+        var collider = coin.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(RADIUS * 1.8f, THICKNESS + 0.02f, RADIUS * 1.8f);
+        collider.Material = new PhysicsMaterial(0.3f, 0.3f);
+        var force = coin.AddComponent<ConstantForce>();
+        coin.AddComponent(new Coin { coinRigidbody = body, coinConstantForce = force });
+        return coin;
+    }
+}
