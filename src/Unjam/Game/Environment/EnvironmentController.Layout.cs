@@ -26,54 +26,13 @@ public sealed partial class EnvironmentController
     }
 
     /// <summary>Puts every piece where the layout says, at once (the shared material is left alone).</summary>
-    internal void Place(EnvironmentLayout layout)
-    {
-        SetPosition(topEnvironment, layout.TopEnvironment);
-        SetPosition(rightEnvironment, layout.RightEnvironment);
-        SetPosition(bottomEnvironment, layout.BottomEnvironment);
-        SetLocalPosition(leftBorder, l => l with { Y = 0f, Z = layout.HalfHeight });
-        SetLocalPosition(topBorder, l => l with { X = layout.HalfWidth, Y = 0f });
-        SetLocalPosition(rightBorder, l => l with { Y = 0f, Z = layout.HalfHeight });
-        SetLocalPosition(bottomBorder, l => l with { Y = 0f, Z = layout.HalfWidth });
-        SetScale(leftBorder, layout.VerticalBorderScale);
-        SetScale(topBorder, layout.HorizontalBorderScale);
-        SetScale(rightBorder, layout.VerticalBorderScale);
-        SetScale(bottomBorder, layout.HorizontalBorderScale);
-        SetPosition(topRoad, layout.TopRoad);
-        SetPosition(rightRoad, layout.RightRoad);
-        SetPosition(bottomRoad, layout.BottomRoad);
-        SetPosition(bottomParking, layout.BottomParking);
-        SetPosition(middleParking, layout.MiddleParking);
-        SetPosition(topParking, layout.TopParking);
-        SetScale(bottomParking, layout.OuterParkingScale);
-        SetScale(topParking, layout.OuterParkingScale);
-        SetScale(middleParking, layout.MiddleParkingScale);
-    }
+    internal void Place(EnvironmentLayout layout) => Lay(layout, animate: false);
 
     /// <summary>The same layout for the next level, every piece gliding there together, then the pattern fades in.</summary>
     public void NewLevelTransition(Level level)
     {
         var layout = EnvironmentLayout.For(level, transition: true);
-        Move(topEnvironment, layout.TopEnvironment);
-        Move(rightEnvironment, layout.RightEnvironment);
-        Move(bottomEnvironment, layout.BottomEnvironment);
-        MoveLocal(leftBorder, l => l with { Y = 0f, Z = layout.HalfHeight });
-        MoveLocal(topBorder, l => l with { X = layout.HalfWidth, Y = 0f });
-        MoveLocal(rightBorder, l => l with { Y = 0f, Z = layout.HalfHeight });
-        MoveLocal(bottomBorder, l => l with { Y = 0f, Z = layout.HalfWidth });
-        Scale(leftBorder, layout.VerticalBorderScale);
-        Scale(topBorder, layout.HorizontalBorderScale);
-        Scale(rightBorder, layout.VerticalBorderScale);
-        Scale(bottomBorder, layout.HorizontalBorderScale);
-        Move(topRoad, layout.TopRoad);
-        Move(rightRoad, layout.RightRoad);
-        Move(bottomRoad, layout.BottomRoad);
-        Move(bottomParking, layout.BottomParking);
-        Move(middleParking, layout.MiddleParking);
-        Move(topParking, layout.TopParking);
-        Scale(bottomParking, layout.OuterParkingScale);
-        Scale(topParking, layout.OuterParkingScale);
-        Scale(middleParking, layout.MiddleParkingScale);
+        Lay(layout, animate: true);
         parkingPatternMaterial?.SetVector(TILING_ID, layout.Tiling);
         CloseGatherTrigger();
         StartBlend(1f, 0f);
@@ -161,20 +120,78 @@ public sealed partial class EnvironmentController
         blendRoutine = StartRoutine(BlendCoroutine(initial, final));
     }
 
-    private static void SetPosition(Transform? target, Vector3 position) => target?.Position = position;
+    /// <summary>Every piece to its place for the layout, in one order: at once, or gliding there together.</summary>
+    private void Lay(EnvironmentLayout layout, bool animate)
+    {
+        MoveTo(topEnvironment, layout.TopEnvironment, animate);
+        MoveTo(rightEnvironment, layout.RightEnvironment, animate);
+        MoveTo(bottomEnvironment, layout.BottomEnvironment, animate);
+        if (leftBorder is not null)
+        {
+            LocalMoveTo(leftBorder, leftBorder.LocalPosition with { Y = 0f, Z = layout.HalfHeight }, animate);
+        }
+        if (topBorder is not null)
+        {
+            LocalMoveTo(topBorder, topBorder.LocalPosition with { X = layout.HalfWidth, Y = 0f }, animate);
+        }
+        if (rightBorder is not null)
+        {
+            LocalMoveTo(rightBorder, rightBorder.LocalPosition with { Y = 0f, Z = layout.HalfHeight }, animate);
+        }
+        if (bottomBorder is not null)
+        {
+            LocalMoveTo(bottomBorder, bottomBorder.LocalPosition with { Y = 0f, Z = layout.HalfWidth }, animate);
+        }
+        ScaleTo(leftBorder, layout.VerticalBorderScale, animate);
+        ScaleTo(topBorder, layout.HorizontalBorderScale, animate);
+        ScaleTo(rightBorder, layout.VerticalBorderScale, animate);
+        ScaleTo(bottomBorder, layout.HorizontalBorderScale, animate);
+        MoveTo(topRoad, layout.TopRoad, animate);
+        MoveTo(rightRoad, layout.RightRoad, animate);
+        MoveTo(bottomRoad, layout.BottomRoad, animate);
+        MoveTo(bottomParking, layout.BottomParking, animate);
+        MoveTo(middleParking, layout.MiddleParking, animate);
+        MoveTo(topParking, layout.TopParking, animate);
+        ScaleTo(bottomParking, layout.OuterParkingScale, animate);
+        ScaleTo(topParking, layout.OuterParkingScale, animate);
+        ScaleTo(middleParking, layout.MiddleParkingScale, animate);
+    }
 
-    private static void SetLocalPosition(Transform? target, Func<Vector3, Vector3> position) => target?.LocalPosition = position(target.LocalPosition);
+    private static void MoveTo(Transform? target, Vector3 position, bool animate)
+    {
+        if (animate)
+        {
+            target?.DOMove(position, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut);
+        }
+        else
+        {
+            target?.Position = position;
+        }
+    }
 
-    private static void SetScale(Transform? target, Vector3 scale) => target?.LocalScale = scale;
+    private static void LocalMoveTo(Transform target, Vector3 position, bool animate)
+    {
+        if (animate)
+        {
+            target.DOLocalMove(position, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut);
+        }
+        else
+        {
+            target.LocalPosition = position;
+        }
+    }
 
-    private static void Move(Transform? target, Vector3 position) =>
-        target?.DOMove(position, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut);
-
-    private static void MoveLocal(Transform? target, Func<Vector3, Vector3> position) =>
-        target?.DOLocalMove(position(target.LocalPosition), TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut);
-
-    private static void Scale(Transform? target, Vector3 scale) =>
-        target?.DOScale(scale, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut);
+    private static void ScaleTo(Transform? target, Vector3 scale, bool animate)
+    {
+        if (animate)
+        {
+            target?.DOScale(scale, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut);
+        }
+        else
+        {
+            target?.LocalScale = scale;
+        }
+    }
 
     private static void CopyPosition(Transform? target, Transform? source)
     {
