@@ -56,20 +56,20 @@ public sealed class AnimationClip(string name)
 
     public AnimationClip Active(string path, params (float Time, bool Active)[] keys)
     {
-        var frames = new Keyframe[keys.Length];
+        var frames = new VectorKey[keys.Length];
         for (var i = 0; i < keys.Length; i++)
         {
-            frames[i] = new Keyframe(keys[i].Time, keys[i].Active ? Vector3.One : Vector3.Zero);
+            frames[i] = new VectorKey(keys[i].Time, keys[i].Active ? Vector3.One : Vector3.Zero);
         }
         return Add(new AnimationTrack(path, AnimatedProperty.Active, new KeyframeCurve(CurveInterpolation.Step, frames)));
     }
 
     private static KeyframeCurve Curve(CurveInterpolation interpolation, (float Time, Vector3 Value)[] keys)
     {
-        var frames = new Keyframe[keys.Length];
+        var frames = new VectorKey[keys.Length];
         for (var i = 0; i < keys.Length; i++)
         {
-            frames[i] = new Keyframe(keys[i].Time, keys[i].Value);
+            frames[i] = new VectorKey(keys[i].Time, keys[i].Value);
         }
         return new KeyframeCurve(interpolation, frames);
     }

@@ -15,14 +15,14 @@ public enum CurveInterpolation
 }
 
 /// <summary>A key of a curve: a value (position, Euler angles in degrees, scale, or x &gt; 0.5 for "active") at a time in seconds.</summary>
-public readonly record struct Keyframe(float Time, Vector3 Value);
+public readonly record struct VectorKey(float Time, Vector3 Value);
 
 /// <summary>A three-component value over time; before the first key it holds the first value, after the last the last.</summary>
 public sealed class KeyframeCurve
 {
-    private readonly Keyframe[] keys;
+    private readonly VectorKey[] keys;
 
-    public KeyframeCurve(CurveInterpolation interpolation, params Keyframe[] keys)
+    public KeyframeCurve(CurveInterpolation interpolation, params VectorKey[] keys)
     {
         if (keys.Length == 0)
         {
@@ -41,7 +41,7 @@ public sealed class KeyframeCurve
 
     public CurveInterpolation Interpolation { get; }
 
-    public IReadOnlyList<Keyframe> Keys => keys;
+    public IReadOnlyList<VectorKey> Keys => keys;
 
     public float Duration => keys[^1].Time;
 

@@ -97,8 +97,8 @@ public sealed partial class ParticleSystem : Behaviour
 
     public ParticleShape Shape { get; } = new();
 
-    /// <summary>Multiplies the start size over each particle's life (none: constant).</summary>
-    public ParticleCurve? SizeOverLifetime { get; set; }
+    /// <summary>Multiplies the start size over each particle's life, time 0 at birth and 1 at death (none: constant).</summary>
+    public AnimationCurve? SizeOverLifetime { get; set; }
 
     /// <summary>Multiplies the start colour over each particle's life (none: constant).</summary>
     public ParticleGradient? ColorOverLifetime { get; set; }

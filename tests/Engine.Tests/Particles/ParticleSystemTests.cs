@@ -189,7 +189,7 @@ public sealed class ParticleSystemTests
         Assert.Equal(3f, size.Evaluate(2f));
         var fade = new ParticleGradient((0f, Color.White), (1f, Color.Red.WithAlpha(0f)));
         Assert.Equal(new Color(1f, 0.5f, 0.5f, 0.5f), fade.Evaluate(0.5f));
-        Assert.Throws<ArgumentException>(() => new ParticleCurve((0.5f, 1f), (0.2f, 2f)));
+        Assert.Throws<ArgumentException>(() => new ParticleGradient((0.5f, Color.White), (0.2f, Color.Red)));
     }
 
     [Fact]

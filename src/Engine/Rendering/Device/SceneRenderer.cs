@@ -198,12 +198,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in opaque)
         {
             DrawMesh(item);
-            sent += item.Renderer!.Mesh!.TriangleCount;
-            if (sent >= FlushTriangles)
-            {
-                GlFlush.Now();
-                sent = 0;
-            }
+            sent = FlushWhenDue(sent + item.Renderer!.Mesh!.TriangleCount);
         }
         Rlgl.EnableColorBlend();
 
@@ -304,6 +299,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lightFrustum = Frustum.FromViewProjection(lightViewProjection);
         shadowMap.Begin();
         Rlgl.EnableShader(caster.Id);
+        var sent = 0;
         foreach (var renderer in system.Renderers)
         {
             // Only what the camera draws casts shadows in its picture.
@@ -313,15 +309,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             GlState.SetMatrix(caster.Mvp, renderer.Transform.LocalToWorldMatrix * lightViewProjection);
+            var casting = renderer.ShadowMesh ?? mesh;
+            sent = FlushWhenDue(sent + casting.TriangleCount);
             if (renderer.SharedMaterial.DoubleSided)
             {
                 Rlgl.DisableBackfaceCulling(); // open surfaces have no back faces of their own
-                GpuMesh.For(renderer.ShadowMesh ?? mesh).Draw();
+                GpuMesh.For(casting).Draw();
                 Rlgl.EnableBackfaceCulling();
             }
             else
             {
-                GpuMesh.For(renderer.ShadowMesh ?? mesh).Draw();
+                GpuMesh.For(casting).Draw();
             }
         }
         Rlgl.DisableShader();
@@ -375,6 +373,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             GpuMesh.For(renderer.Mesh!).Draw();
         }
+    }
+
+    /// <summary>Flushes once enough triangles have been sent since the last flush; returns the new count.</summary>
+    private static int FlushWhenDue(int sent)
+    {
+        if (sent < FlushTriangles)
+        {
+            return sent;
+        }
+        GlFlush.Now();
+        return 0;
     }
 
     private void SetPassUniforms(ShaderProgram program)
