@@ -17,7 +17,7 @@ public sealed class SpinningBoxDemo : IDemo
     {
         var floor = new SceneObject("Floor");
         floor.AddComponent<MeshRenderer>().Set(
-            new MeshBuilder().AddRoundedBox(new Vector3(0f, -0.1f, 0f), new Vector3(8f, 0.2f, 8f), 0.08f, Color.FromHex("#9FD8A4")).Build("Floor"),
+            new MeshBuilder().AddCylinder(new Vector3(0f, -0.1f, 0f), 60f, 0.2f, Color.FromHex("#9FD8A4"), segments: 48).Build("Floor"),
             new Material(Shader.Lit) { Name = "Grass" });
 
         var box = new SceneObject("Spinning Box");
@@ -28,9 +28,16 @@ public sealed class SpinningBoxDemo : IDemo
             BoxMaterial());
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 4.5f, -6f);
-        camera.Transform.EulerAngles = new Vector3(33f, 0f, 0f);
-        camera.AddComponent<Camera>().FieldOfView = 50f;
+        camera.Transform.Position = new Vector3(0f, 3.2f, -6.5f);
+        camera.Transform.EulerAngles = new Vector3(22f, 0f, 0f);
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 50f;
+        // The floor melts into the sky: a soft horizon.
+        var lighting = LightingSettings.Active;
+        lighting.FogColor = view.BackgroundColor;
+        lighting.FogStart = 10f;
+        lighting.FogEnd = 45f;
+        lighting.ShadowDistance = 15f;
     }
 
     private static Material BoxMaterial()
