@@ -124,15 +124,8 @@ public sealed class Camera : Behaviour
     {
         var ndcX = (viewport.X * 2f) - 1f;
         var ndcY = (viewport.Y * 2f) - 1f;
-        float halfHeight;
-        if (Orthographic)
-        {
-            halfHeight = OrthographicSize;
-        }
-        else
-        {
-            halfHeight = viewport.Z * MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
-        }
+        // Half the height of the view at that depth.
+        var halfHeight = Orthographic ? OrthographicSize : viewport.Z * MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
         var rotation = Transform.Rotation;
         var right = Vector3.Transform(Rotation.Right, rotation);
         var up = Vector3.Transform(Rotation.Up, rotation);

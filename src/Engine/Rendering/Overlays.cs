@@ -7,8 +7,8 @@ namespace Engine.Rendering;
 public readonly record struct RenderView(Matrix4x4 View, Matrix4x4 Projection, Vector3 CameraPosition, int PixelWidth, int PixelHeight);
 
 /// <summary>
-/// Drawn by the renderer inside every camera's 3D pass, after opaque and transparent geometry and before
-/// particles' blending ends, with depth testing on. rlgl's matrices are set so that vertices are given
+/// Drawn by the renderer inside every camera's 3D pass, after opaque meshes, transparent meshes and particles,
+/// with depth testing on and back-face culling off. rlgl's matrices are set so that vertices are given
 /// in world coordinates: the renderer's z mirror is part of the view, so overlays never mirror themselves.
 /// </summary>
 public interface IWorldOverlay
