@@ -95,6 +95,9 @@ public sealed class Texture : IDisposable
     /// <summary>Marks the pixels changed; the next use uploads them.</summary>
     public void Apply() => dirty = true;
 
+    /// <summary>True when the device copy exists and is up to date (using <see cref="Gpu"/> uploads nothing).</summary>
+    internal bool IsOnDevice => generation == GraphicsContext.Generation && !dirty;
+
     /// <summary>The device texture, uploading first if needed; only valid with a graphics device.</summary>
     internal unsafe Texture2D Gpu
     {

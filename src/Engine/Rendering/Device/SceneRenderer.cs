@@ -191,6 +191,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             Rlgl.ActiveTextureSlot(ShaderProgram.ShadowMapUnit);
             Rlgl.EnableTexture(shadowMap!.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
         }
 
         Rlgl.DisableColorBlend();
@@ -422,7 +423,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     texture = null;
                 }
-                var textureId = (texture ?? UnsetTexture(binding.Property.Default)).Gpu.Id;
+                texture ??= UnsetTexture(binding.Property.Default);
+                if (!texture.IsOnDevice)
+                {
+                    // Uploading binds and then unbinds on the active unit: let that be raylib's own unit 0.
+                    Rlgl.ActiveTextureSlot(0);
+                }
+                var textureId = texture.Gpu.Id;
                 if (boundTextures[binding.TextureUnit] != textureId)
                 {
                     Rlgl.ActiveTextureSlot(binding.TextureUnit);
