@@ -17,25 +17,17 @@ public sealed class SceneryDemo : IDemo
 
     public string Description => "Every environment skin in turn (4 s each) around a level with vehicles of every skin, in the game's framing.";
 
-    public void Build(Scene scene)
-    {
-        new SceneObject("Initialiser").AddComponent(new Initialiser
-        {
-            initSettings = new ProjectInitSettings { initModules = [new TweenInitModule()] },
-        });
-        LocalizationContent.Build(null);
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.AddComponent<Showcase>().database = LevelDatabaseLoader.LoadShipped();
-    }
+    public void Build(Scene scene) => Showcase.Build();
 
-    /// <summary>Swaps the skin on show every few seconds.</summary>
-    private sealed class Showcase : Behaviour
+    /// <summary>Swaps the skin on show every few seconds (or, for the benchmark, shows one level and skin).</summary>
+    internal sealed class Showcase : Behaviour
     {
         private const float PITCH = 58f;
         private const float GAME_YAW = -15f;
 
         public LevelDatabase? database;
+        public int? fixedSkin;
+        public int? fixedLevel;
         private SceneObject? shown;
         private Level? level;
         private int skin = -1;
@@ -43,9 +35,9 @@ public sealed class SceneryDemo : IDemo
 
         protected override void Update()
         {
-            var wanted = (int)(Time.TimeSinceStart / SECONDS_PER_SKIN) % SceneryTemplates.SkinCount;
+            var wanted = fixedSkin ?? (int)(Time.TimeSinceStart / SECONDS_PER_SKIN) % SceneryTemplates.SkinCount;
             // The first half of each turn in the menu framing, the second in the game's.
-            var game = Time.TimeSinceStart % SECONDS_PER_SKIN >= SECONDS_PER_SKIN * 0.5f;
+            var game = fixedSkin is not null || Time.TimeSinceStart % SECONDS_PER_SKIN >= SECONDS_PER_SKIN * 0.5f;
             if (wanted != skin)
             {
                 skin = wanted;
@@ -62,18 +54,19 @@ public sealed class SceneryDemo : IDemo
         private void Show(int environmentSkin)
         {
             shown?.Destroy();
-            level = database?.GetLevel(Levels[environmentSkin % Levels.Length] % database.LevelsCount) ?? new Level(new Vector2Int(6, 9), [], []);
+            var index = fixedLevel ?? Levels[environmentSkin % Levels.Length];
+            level = database?.GetLevel(index % database.LevelsCount) ?? new Level(new Vector2Int(6, 9), [], []);
             shown = new SceneObject("Showcase");
             var environment = SceneryTemplates.Template(environmentSkin).Instantiate(shown.Transform);
             environment.GetComponent<EnvironmentController>()!.Init(level, clear: false);
-            var index = 0;
+            var count = 0;
             foreach (var vehicle in level.MovableObjects)
             {
                 var place = WorldPlacement.Of(vehicle, level.Size);
-                var root = new SceneObject("Vehicle " + index, shown.Transform).Transform;
+                var root = new SceneObject("Vehicle " + count, shown.Transform).Transform;
                 root.SetPositionAndRotation(place.Position, Rotation.Yaw(place.Yaw));
-                VehicleArt.Build(root, index % VehicleArt.SkinCount, vehicle.MovableObject.ShopIndex);
-                index++;
+                VehicleArt.Build(root, count % VehicleArt.SkinCount, vehicle.MovableObject.ShopIndex);
+                count++;
             }
             for (var i = 0; i < level.ObstaclesCount; i++)
             {
@@ -83,6 +76,21 @@ public sealed class SceneryDemo : IDemo
                 root.SetPositionAndRotation(place.Position, Rotation.Yaw(place.Yaw));
                 ObstacleArt.Build(root, environmentSkin, obstacle.Obstacle.ShopIndex);
             }
+        }
+
+        /// <summary>The start-up object with the tween engine, the texts, and a camera holding the showcase.</summary>
+        public static Showcase Build()
+        {
+            new SceneObject("Initialiser").AddComponent(new Initialiser
+            {
+                initSettings = new ProjectInitSettings { initModules = [new TweenInitModule()] },
+            });
+            LocalizationContent.Build(null);
+            var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            camera.AddComponent<Camera>().FieldOfView = 50f;
+            var showcase = camera.AddComponent<Showcase>();
+            showcase.database = LevelDatabaseLoader.LoadShipped();
+            return showcase;
         }
 
         /// <summary>The menu framing (yaw 0°, the field's width plus 5) or the game's (yaw −15°, the diagonal plus 1).</summary>

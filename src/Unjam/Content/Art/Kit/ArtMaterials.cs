@@ -20,6 +20,13 @@ internal static class ArtMaterials
     /// <summary>Unlit vertex colour: lamps, lit windows and neon that glow at night.</summary>
     public static Material Glow { get; } = new(Shader.Unlit, "Glow");
 
+    /// <summary>Soft round pools of light added onto the ground under lamps at night.</summary>
+    public static Material LightPool { get; } = new(Shader.Unlit, "Light Pool")
+    {
+        BlendMode = BlendMode.Additive,
+        MainTexture = Engine.Particles.ParticleTextures.SoftCircle,
+    };
+
     private static Material Lit(string name, float glossiness)
     {
         var material = new Material(Shader.Lit, name);

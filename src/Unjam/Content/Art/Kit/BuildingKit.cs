@@ -14,6 +14,9 @@ internal enum BuildingStyle
 
     /// <summary>A tall tower with many narrow windows.</summary>
     Tower,
+
+    /// <summary>A small striped beach hut or kiosk with a flat overhanging roof.</summary>
+    Hut,
 }
 
 /// <summary>A building's colours.</summary>
@@ -44,6 +47,9 @@ internal static class BuildingKit
                 break;
             case BuildingStyle.House:
                 House(body, lights, size, paint);
+                break;
+            case BuildingStyle.Hut:
+                Hut(body, lights, size, paint);
                 break;
             default:
                 Block(body, lights, size, paint, style == BuildingStyle.Tower ? 0.28f : 0.38f);
@@ -104,6 +110,20 @@ internal static class BuildingKit
         }
     }
 
+    private static void Hut(MeshBuilder b, Lights lights, Vector3 size, BuildingPaint paint)
+    {
+        var (w, h, d) = (size.X, size.Y, size.Z);
+        const int stripes = 6;
+        var step = w / stripes;
+        for (var i = 0; i < stripes; i++)
+        {
+            b.AddBox(new Vector3((-w * 0.5f) + ((i + 0.5f) * step), h * 0.5f, d * 0.5f), new Vector3(step, h, d), i % 2 == 0 ? paint.Wall : paint.Accent);
+        }
+        b.AddBox(new Vector3(0f, h + 0.05f, (d * 0.5f) - 0.15f), new Vector3(w + 0.3f, 0.1f, d + 0.5f), paint.Roof);
+        b.AddBox(new Vector3(0f, 0.45f, -0.02f), new Vector3(0.4f, 0.8f, 0.05f), paint.Trim);
+        lights.Window(new Vector3(w * 0.28f, h * 0.6f, -0.02f), new Vector3(0.34f, 0.3f, 0.05f), always: true);
+    }
+
     /// <summary>A grid of windows on the front (z = 0) from height bottom up, with sills in the trim colour.</summary>
     private static void Windows(Lights lights, MeshBuilder b, BuildingPaint paint, float w, float h, float bottom, float windowWidth)
     {
@@ -115,8 +135,8 @@ internal static class BuildingKit
             {
                 var x = (-w * 0.5f) + ((c + 0.5f) * spacing);
                 lights.Window(new Vector3(x, y + 0.25f, -0.02f), new Vector3(windowWidth, 0.46f, 0.05f));
-                b.AddBox(new Vector3(x, y, -0.04f), new Vector3(windowWidth + 0.08f, 0.05f, 0.08f), paint.Trim);
             }
+            b.AddBox(new Vector3(0f, y, -0.03f), new Vector3(w - 0.2f, 0.05f, 0.06f), paint.Trim);
         }
     }
 
@@ -128,16 +148,22 @@ internal static class BuildingKit
     {
         private static readonly Color DarkGlass = Color.FromHex("#2C3350");
 
+        /// <summary>Turns a quad lying face up into one facing −Z, out of the facade.</summary>
+        private static readonly Quaternion FacingOut = Rotation.Euler(-90f, 0f, 0f);
+
         public MeshBuilder Lit { get; } = lit;
 
+        /// <summary>A pane just in front of the facade (size.z is ignored).</summary>
         public void Window(Vector3 center, Vector3 size, bool always = false)
         {
+            var pane = new Vector2(size.X, size.Y);
+            var at = center with { Z = -0.012f };
             if (night && !always && Hash(center) % 10 < 3)
             {
-                body.AddBox(center, size, DarkGlass);
+                body.AddQuad(at, pane, DarkGlass, FacingOut);
                 return;
             }
-            Lit.AddBox(center, size, window);
+            Lit.AddQuad(at, pane, window, FacingOut);
         }
 
         private int Hash(Vector3 center)

@@ -8,6 +8,7 @@ using Engine.Rendering;
 internal static class MeshCache
 {
     private static readonly Dictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, List<Mesh>[]> ChunkSets = new(StringComparer.Ordinal);
 
     public static int Count => Meshes.Count;
 
@@ -19,6 +20,17 @@ internal static class MeshCache
             Meshes.Add(key, mesh);
         }
         return mesh;
+    }
+
+    /// <summary>Layers of chunked meshes built together (a scenery piece's lit, flat, glowing ... shapes).</summary>
+    public static List<Mesh>[] Chunks(string key, Func<List<Mesh>[]> build)
+    {
+        if (!ChunkSets.TryGetValue(key, out var layers))
+        {
+            layers = build();
+            ChunkSets.Add(key, layers);
+        }
+        return layers;
     }
 
     public static Mesh Get(string key) =>

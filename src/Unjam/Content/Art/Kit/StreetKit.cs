@@ -15,6 +15,10 @@ internal static class StreetKit
         piece.Lit.AddBox(ground + new Vector3(0f, 2.1f, 0f) + (arm * 0.5f), new Vector3(0.06f, 0.06f, 0.5f), Pole, Rotation.Yaw(facing));
         piece.Lit.AddBox(ground + new Vector3(0f, 2.08f, 0f) + arm, new Vector3(0.26f, 0.08f, 0.3f), Pole, Rotation.Yaw(facing));
         piece.Lights.AddBox(ground + new Vector3(0f, 2.02f, 0f) + arm, new Vector3(0.2f, 0.05f, 0.22f), Lamp, Rotation.Yaw(facing));
+        if (piece.Palette.Night)
+        {
+            piece.Pools.AddQuad(ground + (arm * 1.6f) + new Vector3(0f, 0.03f, 0f), new Vector2(4f, 4f), new Color(0.85f, 0.7f, 0.4f));
+        }
     }
 
     /// <summary>A park bench along x, seat facing −z.</summary>

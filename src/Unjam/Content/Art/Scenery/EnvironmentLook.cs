@@ -36,25 +36,25 @@ internal abstract class EnvironmentLook
     public void Top(SidePiece piece)
     {
         var p = piece.Palette;
-        StreetKit.Patch(piece.Lit, new Vector3(0.125f, 0f, 15f), new Vector2(0.75f, 29.5f), p.Sidewalk, 0.1f);
+        StreetKit.Patch(piece.Flat, new Vector3(0.125f, 0f, 15f), new Vector2(0.75f, 29.5f), p.Sidewalk, 0.1f);
         FillTop(piece);
     }
 
     public void Right(SidePiece piece)
     {
-        StreetKit.Patch(piece.Lit, new Vector3(20.25f, 0f, -0.125f), new Vector2(39.5f, 0.75f), piece.Palette.Sidewalk, 0.1f);
+        StreetKit.Patch(piece.Flat, new Vector3(20.25f, 0f, -0.125f), new Vector2(39.5f, 0.75f), piece.Palette.Sidewalk, 0.1f);
         FillRight(piece);
     }
 
     public void Bottom(SidePiece piece)
     {
-        StreetKit.Patch(piece.Lit, new Vector3(-0.125f, 0f, -15.5f), new Vector2(0.75f, 30f), piece.Palette.Sidewalk, 0.1f);
+        StreetKit.Patch(piece.Flat, new Vector3(-0.125f, 0f, -15.5f), new Vector2(0.75f, 30f), piece.Palette.Sidewalk, 0.1f);
         FillBottom(piece);
     }
 
     public void Left(SidePiece piece)
     {
-        StreetKit.Patch(piece.Lit, new Vector3(-25.5f, 0f, 0.125f), new Vector2(40f, 0.75f), piece.Palette.Sidewalk, 0.1f);
+        StreetKit.Patch(piece.Flat, new Vector3(-25.5f, 0f, 0.125f), new Vector2(40f, 0.75f), piece.Palette.Sidewalk, 0.1f);
         FillLeft(piece);
     }
 

@@ -3,7 +3,10 @@ internal static class EnvironmentLooks
 {
     public static IReadOnlyList<EnvironmentLook> All { get; } =
     [
-        new CityScenery(),
+        new CityScenery(night: false),
+        new ParkScenery(),
+        new BeachScenery(),
+        new CityScenery(night: true),
     ];
 
     public static EnvironmentLook Get(int skin) =>

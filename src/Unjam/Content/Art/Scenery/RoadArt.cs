@@ -28,7 +28,7 @@ internal static class RoadArt
 
     public static void Road(SidePiece piece)
     {
-        var b = piece.Lit;
+        var b = piece.Flat;
         var p = piece.Palette;
         for (var x = 0f; x < LENGTH; x += SEGMENT)
         {
@@ -49,14 +49,13 @@ internal static class RoadArt
         }
         for (var x = 9f; x < LENGTH; x += 13f)
         {
-            b.AddCylinder(new Vector3(x, 0.006f, LANE + 0.9f), 0.28f, 0.004f, Darker(p.Asphalt, 0.78f), null, 12);
-            b.AddCylinder(new Vector3(x, 0.007f, LANE + 0.9f), 0.2f, 0.004f, Darker(p.Asphalt, 0.86f), null, 12);
+            b.AddCone(new Vector3(x, 0.006f, LANE + 0.9f), 0.28f, 0f, 0.004f, Darker(p.Asphalt, 0.8f), null, 10);
         }
         // The kerb around the field's corner, where the stretched borders stop short.
         b.AddBox(new Vector3(0.525f, 0.015f, -0.125f), new Vector3(1.05f, 0.03f, 0.22f), p.Kerb);
         b.AddBox(new Vector3(0.125f, 0.015f, -0.525f), new Vector3(0.22f, 0.03f, 1.05f), p.Kerb);
-        b.AddBox(new Vector3(0.525f, 0.032f, -0.125f), new Vector3(1.05f, 0.004f, 0.07f), p.KerbLine);
-        b.AddBox(new Vector3(0.125f, 0.032f, -0.525f), new Vector3(0.07f, 0.004f, 1.05f), p.KerbLine);
+        b.AddQuad(new Vector3(0.525f, 0.032f, -0.125f), new Vector2(1.05f, 0.07f), p.KerbLine);
+        b.AddQuad(new Vector3(0.125f, 0.032f, -0.525f), new Vector2(0.07f, 1.05f), p.KerbLine);
     }
 
     private static Color Darker(Color color, float k) => new(color.R * k, color.G * k, color.B * k, color.A);
@@ -64,7 +63,7 @@ internal static class RoadArt
     /// <summary>A border piece: one unit of kerb along X, centred, stretched to the side's length by the layout.</summary>
     public static void Border(SidePiece piece)
     {
-        piece.Lit.AddBox(new Vector3(0f, 0.015f, 0f), new Vector3(1f, 0.03f, 0.22f), piece.Palette.Kerb);
-        piece.Lit.AddBox(new Vector3(0f, 0.032f, 0f), new Vector3(1f, 0.004f, 0.07f), piece.Palette.KerbLine);
+        piece.Flat.AddBox(new Vector3(0f, 0.015f, 0f), new Vector3(1f, 0.03f, 0.22f), piece.Palette.Kerb);
+        piece.Flat.AddQuad(new Vector3(0f, 0.032f, 0f), new Vector2(1f, 0.07f), piece.Palette.KerbLine);
     }
 }

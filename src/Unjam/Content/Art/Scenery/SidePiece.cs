@@ -1,16 +1,26 @@
 using Engine.Rendering;
 
 /// <summary>
-/// The static shapes of one scenery piece: lit and glowing shapes merged into two meshes, made once per skin
-/// and piece. Coordinates are the piece's own, which run along the world axes.
+/// The static shapes of one scenery piece, merged per kind of surface and cut into chunks so what is out of
+/// sight is skipped; made once per skin and piece. Coordinates are the piece's own, which run along the world axes.
 /// </summary>
 internal sealed class SidePiece(SceneryPalette palette)
 {
+    /// <summary>Side of the square chunks the merged shapes are cut into.</summary>
+    private const float CHUNK = 8f;
+
     public SceneryPalette Palette { get; } = palette;
 
+    /// <summary>Lit shapes that stand up and throw shadows.</summary>
     public MeshBuilder Lit { get; } = new();
 
+    /// <summary>Lit shapes lying on the ground (paths, patches, water): no shadow to throw.</summary>
+    public MeshBuilder Flat { get; } = new();
+
     public MeshBuilder Glow { get; } = new();
+
+    /// <summary>Light thrown on the ground at night (added onto what lies beneath).</summary>
+    public MeshBuilder Pools { get; } = new();
 
     /// <summary>Window and lamp shapes: the glowing mesh at night, the lit one by day.</summary>
     public MeshBuilder Lights => Palette.Night ? Glow : Lit;
@@ -18,21 +28,31 @@ internal sealed class SidePiece(SceneryPalette palette)
     /// <summary>Puts the piece's merged meshes under parent, building them on first use.</summary>
     public static void Show(Transform parent, string key, SceneryPalette palette, Action<SidePiece> build)
     {
-        if (!MeshCache.TryGet(key + "/lit", out var lit))
+        var layers = MeshCache.Chunks(key, () =>
         {
             var piece = new SidePiece(palette);
             build(piece);
-            lit = MeshCache.Add(key + "/lit", piece.Lit.Build(key));
-            MeshCache.Add(key + "/glow", piece.Glow.Build(key + " glow"));
-        }
-        if (lit.VertexCount > 0)
+            return
+            [
+                MeshChunks.Split(piece.Lit.Build(key), CHUNK),
+                MeshChunks.Split(piece.Flat.Build(key + " flat"), CHUNK),
+                MeshChunks.Split(piece.Glow.Build(key + " glow"), CHUNK),
+                MeshChunks.Split(piece.Pools.Build(key + " pools"), CHUNK),
+            ];
+        });
+        Add(parent, "Scenery", layers[0], ArtMaterials.Scenery, shadows: true);
+        Add(parent, "Ground", layers[1], ArtMaterials.Scenery, shadows: false);
+        Add(parent, "Glow", layers[2], ArtMaterials.Glow, shadows: true);
+        Add(parent, "LightPools", layers[3], ArtMaterials.LightPool, shadows: false);
+    }
+
+    private static void Add(Transform parent, string name, List<Mesh> chunks, Material material, bool shadows)
+    {
+        foreach (var chunk in chunks)
         {
-            ArtObjects.Renderer(parent, "Scenery", lit, ArtMaterials.Scenery);
-        }
-        var glow = MeshCache.Get(key + "/glow");
-        if (glow.VertexCount > 0)
-        {
-            ArtObjects.Renderer(parent, "Glow", glow, ArtMaterials.Glow);
+            var renderer = ArtObjects.Renderer(parent, name, chunk, material);
+            renderer.CastShadows = shadows;
+            renderer.ReceiveShadows = true;
         }
     }
 }

@@ -43,6 +43,9 @@ public static class VehicleArt
         var mesh = look.Body(skin, shape, chosen);
         var renderer = body.SceneObject.AddComponent<MeshRenderer>().Set(mesh, ArtMaterials.Vehicle);
         var bounds = mesh.Bounds;
+        // The shadow is drawn from a plain box: it looks the same from above and costs a few triangles.
+        renderer.ShadowMesh = MeshCache.Get($"vehicle-shadow/{skin}/{(int)shape}/{chosen % look.PaintCount(shape)}", () =>
+            new MeshBuilder().AddBox(bounds.Center, bounds.Size * new Vector3(0.9f, 0.95f, 0.96f), Color.White).Build("Vehicle Shadow"));
         var half = shape.BodyLength() * 0.5f;
         var exhaust = ArtObjects.Child(body, "ExhaustAnchor", new Vector3(0.22f, 0.16f, -half - 0.05f), Rotation.Yaw(180f));
         var hit = ArtObjects.Child(body, "HitAnchor", new Vector3(0f, bounds.Center.Y, half + 0.05f));

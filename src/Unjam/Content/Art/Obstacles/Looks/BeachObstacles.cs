@@ -56,7 +56,7 @@ internal sealed class BeachObstacles : ObstacleLook
         for (var i = 0; i < 10; i++)
         {
             var a = i * MathF.PI / 5f;
-            m.Body.AddSphere(new Vector3(0.8f * MathF.Cos(a), 0.1f, 0.8f * MathF.Sin(a)), 0.12f, Stone, 6, 4);
+            m.Body.AddSphere(new Vector3(0.78f * MathF.Cos(a), 0.13f, 0.78f * MathF.Sin(a)), 0.12f, Stone, 6, 4);
         }
         m.Body.PalmTree(new Vector3(-0.2f, 0.1f, 0f), 0.75f, 0.5f, Palm);
         m.Body.Bush(new Vector3(0.45f, 0.1f, 0.4f), 0.8f, NatureKit.Leaf, NatureKit.LeafLight);

@@ -1,9 +1,12 @@
 using Engine.Rendering;
 
-/// <summary>A sunny toy town: shops with striped awnings, colourful flats, street trees and lamps on grey-blue roads.</summary>
+/// <summary>
+/// A toy town of shops with striped awnings, colourful flats, street trees and lamps: by day in bright pastels,
+/// by night in deep blues with glowing windows, lamps and neon kerbs.
+/// </summary>
 internal sealed class CityScenery : EnvironmentLook
 {
-    private static readonly BuildingPaint[] Paints =
+    private static readonly BuildingPaint[] DayPaints =
     [
         new("#FF9E80", "#6C7489", "#FFFFFF", "#FF6B6B"),
         new("#FFD97A", "#6C7489", "#FFFFFF", "#4D96FF"),
@@ -13,7 +16,17 @@ internal sealed class CityScenery : EnvironmentLook
         new("#FFC2D1", "#5B6278", "#FFFFFF", "#4D96FF"),
     ];
 
-    private static readonly SceneryPalette CityPalette = new()
+    private static readonly BuildingPaint[] NightPaints =
+    [
+        new("#5B4F86", "#2A2D45", "#8C92B8", "#FF4FD8"),
+        new("#3F5E86", "#25293F", "#8C92B8", "#3CF2FF"),
+        new("#6E4F7C", "#2A2D45", "#8C92B8", "#FFC94D"),
+        new("#3F6F7A", "#25293F", "#8C92B8", "#FF4FD8"),
+        new("#53618F", "#2A2D45", "#8C92B8", "#7CFF6B"),
+        new("#7A5170", "#25293F", "#8C92B8", "#3CF2FF"),
+    ];
+
+    private static readonly SceneryPalette DayPalette = new()
     {
         Ground = Color.FromHex("#A6DA8A"),
         GroundPatch = Color.FromHex("#93CE77"),
@@ -28,36 +41,76 @@ internal sealed class CityScenery : EnvironmentLook
         Window = Color.FromHex("#BFE6FF"),
     };
 
-    public override string Name => "City";
+    private static readonly SceneryPalette NightPalette = new()
+    {
+        Ground = Color.FromHex("#2E4B52"),
+        GroundPatch = Color.FromHex("#2A5A55"),
+        Asphalt = Color.FromHex("#3A4060"),
+        RoadPaint = Color.FromHex("#CFD8FF"),
+        Sidewalk = Color.FromHex("#555C7E"),
+        SidewalkEdge = Color.FromHex("#444A68"),
+        Kerb = Color.FromHex("#6A7196"),
+        KerbLine = Color.FromHex("#3CF2FF"),
+        Parking = Color.FromHex("#4A5172"),
+        ParkingPaint = Color.FromHex("#9FE8FF"),
+        Window = Color.FromHex("#FFD98A"),
+        Night = true,
+    };
 
-    public override Color StoreColor => Color.FromHex("#8FD3F4");
+    private static readonly LightingPreset NightLight = new()
+    {
+        SunDirection = new Vector3(-0.3f, -1f, 0.5f),
+        SunColor = new Color(0.62f, 0.7f, 1f),
+        SunIntensity = 0.42f,
+        AmbientSky = new Color(0.42f, 0.46f, 0.72f),
+        AmbientGround = new Color(0.22f, 0.22f, 0.36f),
+        ShadowStrength = 0.45f,
+        Fog = new Color(0.1f, 0.12f, 0.25f),
+        FogStart = 35f,
+        FogEnd = 95f,
+    };
 
-    public override SceneryPalette Palette => CityPalette;
+    private readonly bool night;
+    private readonly BuildingPaint[] paints;
 
-    public override LightingPreset Lighting { get; } = new();
+    public CityScenery(bool night)
+    {
+        this.night = night;
+        paints = night ? NightPaints : DayPaints;
+        Obstacles = night ? new NightObstacles() : new CityObstacles();
+        Lighting = night ? NightLight : new LightingPreset();
+    }
 
-    public override ObstacleLook Obstacles { get; } = new CityObstacles();
+    public override string Name => night ? "Night" : "City";
+
+    public override Color StoreColor => night ? Color.FromHex("#4B4E8C") : Color.FromHex("#8FD3F4");
+
+    public override SceneryPalette Palette => night ? NightPalette : DayPalette;
+
+    public override LightingPreset Lighting { get; }
+
+    public override ObstacleLook Obstacles { get; }
 
     protected override void FillTop(SidePiece piece)
     {
         var b = piece.Lit;
-        StreetKit.Patch(b, new Vector3(19.3f, 0f, 0.8f), new Vector2(37.6f, 1.1f), Palette.Sidewalk, 0.1f);
+        StreetKit.Patch(piece.Flat, new Vector3(19.3f, 0f, 0.8f), new Vector2(37.6f, 1.1f), Palette.Sidewalk, 0.1f);
         // The street front: shops and flats, a small car park, more of both.
-        BuildingKit.Building(piece, new Vector3(1.8f, 0f, 1.35f), 0f, new Vector3(2.4f, 2.6f, 3.4f), Paints[0], BuildingStyle.Shop);
-        BuildingKit.Building(piece, new Vector3(4.4f, 0f, 1.35f), 0f, new Vector3(2.5f, 4.3f, 3.6f), Paints[1], BuildingStyle.Flats);
-        BuildingKit.Building(piece, new Vector3(12.0f, 0f, 1.35f), 0f, new Vector3(2.8f, 5.1f, 3.6f), Paints[2], BuildingStyle.Flats);
-        BuildingKit.Building(piece, new Vector3(14.9f, 0f, 1.35f), 0f, new Vector3(2.8f, 2.5f, 3.2f), Paints[3], BuildingStyle.Shop);
-        BuildingKit.Building(piece, new Vector3(18.0f, 0f, 1.35f), 0f, new Vector3(3.2f, 7.2f, 3.6f), Paints[4], BuildingStyle.Tower);
-        BuildingKit.Building(piece, new Vector3(21.0f, 0f, 1.35f), 0f, new Vector3(2.6f, 3.4f, 3.4f), Paints[5], BuildingStyle.Shop);
-        BuildingKit.Building(piece, new Vector3(23.9f, 0f, 1.35f), 0f, new Vector3(3f, 4.6f, 3.6f), Paints[0], BuildingStyle.Flats);
-        BuildingKit.Building(piece, new Vector3(27.2f, 0f, 1.35f), 0f, new Vector3(3.4f, 6f, 3.6f), Paints[2], BuildingStyle.Tower);
-        BuildingKit.Building(piece, new Vector3(30.6f, 0f, 1.35f), 0f, new Vector3(3f, 3f, 3.4f), Paints[1], BuildingStyle.Shop);
-        BuildingKit.Building(piece, new Vector3(34.2f, 0f, 1.35f), 0f, new Vector3(3.8f, 5.2f, 3.6f), Paints[3], BuildingStyle.Flats);
+        BuildingKit.Building(piece, new Vector3(1.8f, 0f, 1.35f), 0f, new Vector3(2.4f, 2.6f, 3.4f), paints[0], BuildingStyle.Shop);
+        BuildingKit.Building(piece, new Vector3(4.4f, 0f, 1.35f), 0f, new Vector3(2.5f, 4.3f, 3.6f), paints[1], BuildingStyle.Flats);
+        BuildingKit.Building(piece, new Vector3(12.0f, 0f, 1.35f), 0f, new Vector3(2.8f, 5.1f, 3.6f), paints[2], BuildingStyle.Flats);
+        BuildingKit.Building(piece, new Vector3(14.9f, 0f, 1.35f), 0f, new Vector3(2.8f, 2.5f, 3.2f), paints[3], BuildingStyle.Shop);
+        BuildingKit.Building(piece, new Vector3(18.0f, 0f, 1.35f), 0f, new Vector3(3.2f, 7.2f, 3.6f), paints[4], BuildingStyle.Tower);
+        BuildingKit.Building(piece, new Vector3(21.0f, 0f, 1.35f), 0f, new Vector3(2.6f, 3.4f, 3.4f), paints[5], BuildingStyle.Shop);
+        BuildingKit.Building(piece, new Vector3(23.9f, 0f, 1.35f), 0f, new Vector3(3f, 4.6f, 3.6f), paints[0], BuildingStyle.Flats);
+        BuildingKit.Building(piece, new Vector3(27.2f, 0f, 1.35f), 0f, new Vector3(3.4f, 6f, 3.6f), paints[2], BuildingStyle.Tower);
+        BuildingKit.Building(piece, new Vector3(30.6f, 0f, 1.35f), 0f, new Vector3(3f, 3f, 3.4f), paints[1], BuildingStyle.Shop);
+        BuildingKit.Building(piece, new Vector3(34.2f, 0f, 1.35f), 0f, new Vector3(3.8f, 5.2f, 3.6f), paints[3], BuildingStyle.Flats);
         // Taller blocks behind for a skyline.
         for (var i = 0; i < 8; i++)
         {
             var x = 1.5f + (i * 4.6f);
-            BuildingKit.Building(piece, new Vector3(x, 0f, 6.2f), 0f, new Vector3(3.6f, 6.5f + (2.2f * (i % 3)), 3.6f), Paints[(i + 3) % Paints.Length], BuildingStyle.Tower);
+            BuildingKit.Building(piece, new Vector3(x, 0f, 6.2f), 0f, new Vector3(3.6f, 6.5f + (2.2f * (i % 3)), 3.6f), paints[(i + 3) % paints.Length], BuildingStyle.Tower);
         }
         // The car park: a low hedge behind it and two parked cars.
         StreetKit.Hedge(b, new Vector3(8.2f, 0f, 5.2f), new Vector3(4.6f, 0.5f, 0.45f), NatureKit.LeafDark);
@@ -80,7 +133,7 @@ internal sealed class CityScenery : EnvironmentLook
     protected override void FillRight(SidePiece piece)
     {
         var b = piece.Lit;
-        StreetKit.Patch(b, new Vector3(1.5f, 0f, -6f), new Vector2(1.9f, 11.2f), Palette.GroundPatch);
+        StreetKit.Patch(piece.Flat, new Vector3(1.5f, 0f, -6f), new Vector2(1.9f, 11.2f), Palette.GroundPatch);
         for (var z = -1.6f; z > -12f; z -= 3.4f)
         {
             b.RoundTree(new Vector3(1.4f, 0f, z), 0.9f, NatureKit.Leaf, NatureKit.LeafLight);
@@ -94,7 +147,7 @@ internal sealed class CityScenery : EnvironmentLook
         var i = 0;
         foreach (var width in (ReadOnlySpan<float>)[2.6f, 3.2f, 2.4f, 3f])
         {
-            BuildingKit.Building(piece, new Vector3(front, 0f, z0 - (width * 0.5f)), 90f, new Vector3(width, 2.6f + (1.4f * (i % 3)), 3.4f), Paints[(i + 2) % Paints.Length], i % 2 == 0 ? BuildingStyle.Shop : BuildingStyle.Flats);
+            BuildingKit.Building(piece, new Vector3(front, 0f, z0 - (width * 0.5f)), 90f, new Vector3(width, 2.6f + (1.4f * (i % 3)), 3.4f), paints[(i + 2) % paints.Length], i % 2 == 0 ? BuildingStyle.Shop : BuildingStyle.Flats);
             z0 -= width + 0.15f;
             i++;
         }
@@ -103,7 +156,7 @@ internal sealed class CityScenery : EnvironmentLook
     protected override void FillBottom(SidePiece piece)
     {
         var b = piece.Lit;
-        StreetKit.Patch(b, new Vector3(-12f, 0f, -1.3f), new Vector2(22f, 1.2f), Palette.GroundPatch);
+        StreetKit.Patch(piece.Flat, new Vector3(-12f, 0f, -1.3f), new Vector2(22f, 1.2f), Palette.GroundPatch);
         for (var x = -1.6f; x > -22f; x -= 2.6f)
         {
             b.Bush(new Vector3(x, 0f, -1.2f), 0.9f, NatureKit.Leaf, NatureKit.LeafLight);
@@ -122,7 +175,7 @@ internal sealed class CityScenery : EnvironmentLook
     protected override void FillLeft(SidePiece piece)
     {
         var b = piece.Lit;
-        StreetKit.Patch(b, new Vector3(-6.5f, 0f, 18f), new Vector2(2f, 35f), Palette.GroundPatch);
+        StreetKit.Patch(piece.Flat, new Vector3(-6.5f, 0f, 18f), new Vector2(2f, 35f), Palette.GroundPatch);
         for (var z = 1.8f; z < 36f; z += 3.5f)
         {
             b.RoundTree(new Vector3(-6.3f, 0f, z), 0.9f, NatureKit.Leaf, NatureKit.LeafLight);
@@ -136,7 +189,7 @@ internal sealed class CityScenery : EnvironmentLook
         while (z0 < 38f)
         {
             var width = 2.4f + (0.4f * (i % 4));
-            BuildingKit.Building(piece, new Vector3(-7.8f, 0f, z0 + (width * 0.5f)), -90f, new Vector3(width, 2.8f + (1.5f * ((i * 2) % 5)), 3.6f), Paints[i % Paints.Length], i % 3 == 0 ? BuildingStyle.Shop : BuildingStyle.Flats);
+            BuildingKit.Building(piece, new Vector3(-7.8f, 0f, z0 + (width * 0.5f)), -90f, new Vector3(width, 2.8f + (1.5f * ((i * 2) % 5)), 3.6f), paints[i % paints.Length], i % 3 == 0 ? BuildingStyle.Shop : BuildingStyle.Flats);
             z0 += width + 0.2f;
             i++;
         }

@@ -53,7 +53,7 @@ internal sealed class CamperVehicles : VehicleLook
         // Roof rack with a bag, a bull bar and the spare wheel on the tailgate.
         b.Pair(new Vector3(0.3f, 0.86f, -0.2f), new Vector3(0.04f, 0.04f, 0.8f), paint.Accent);
         b.AddRoundedBox(new Vector3(0f, 0.9f, -0.25f), new Vector3(0.44f, 0.12f, 0.44f), 0.04f, Luggage, segments: 1);
-        b.AddRoundedBox(new Vector3(0f, 0.3f, half - 0.02f), new Vector3(0.7f, 0.16f, 0.06f), 0.02f, paint.Accent, segments: 1);
+        b.AddBox(new Vector3(0f, 0.3f, half - 0.02f), new Vector3(0.7f, 0.16f, 0.06f), paint.Accent);
         b.AddCylinder(new Vector3(0f, 0.42f, -half - 0.02f), 0.16f, 0.1f, VehicleColors.Tyre, Rotation.Euler(90f, 0f, 0f), 10);
         b.AddCylinder(new Vector3(0f, 0.42f, -half - 0.04f), 0.08f, 0.1f, paint.Accent, Rotation.Euler(90f, 0f, 0f), 8);
         b.Lamps(length, 0.44f, 0.27f, new Vector3(0.12f, 0.08f, 0.05f));
@@ -70,7 +70,7 @@ internal sealed class CamperVehicles : VehicleLook
         b.AddBox(new Vector3(0f, 0.72f, half - 0.08f), new Vector3(0.68f, 0.2f, 0.06f), VehicleColors.Glass);
         // Pop-up tent roof and a surfboard beside it.
         b.AddTaperedBox(new Vector3(0f, 1.0f, -0.25f), new Vector2(0.7f, 1.6f), new Vector2(0.7f, 0.7f), 0.2f, Canvas);
-        b.AddRoundedBox(new Vector3(0f, 1.11f, -0.6f), new Vector3(0.72f, 0.04f, 0.75f), 0.02f, paint.Body, segments: 1);
+        b.AddBox(new Vector3(0f, 1.11f, -0.6f), new Vector3(0.72f, 0.04f, 0.75f), paint.Body);
         b.AddRoundedBox(new Vector3(0.25f, 0.93f, 0.55f), new Vector3(0.2f, 0.05f, 0.9f), 0.025f, Board, segments: 2);
         b.Bumpers(length, 0.82f, 0.2f, VehicleColors.DarkTrim);
         b.Lamps(length, 0.4f, 0.28f, new Vector3(0.13f, 0.08f, 0.05f));
@@ -89,8 +89,8 @@ internal sealed class CamperVehicles : VehicleLook
         b.WindowBand(0.88f, 0.5f, 0.14f, -0.35f, length - 0.9f, paint.Body);
         b.WindowBand(0.88f, 0.84f, 0.2f, -0.6f, 1.6f);
         // A roof in the paint colour with a skylight, so the motorhome reads from above.
-        b.AddRoundedBox(new Vector3(0f, 1.185f, -0.3f), new Vector3(0.78f, 0.03f, length - 0.5f), 0.01f, paint.Body, segments: 1);
-        b.AddRoundedBox(new Vector3(0f, 1.22f, -0.7f), new Vector3(0.4f, 0.06f, 0.4f), 0.02f, paint.Accent, segments: 1);
+        b.AddBox(new Vector3(0f, 1.185f, -0.3f), new Vector3(0.78f, 0.03f, length - 0.5f), paint.Body);
+        b.AddBox(new Vector3(0f, 1.22f, -0.7f), new Vector3(0.4f, 0.06f, 0.4f), paint.Accent);
         b.AddBox(new Vector3(0f, 0.7f, -half - 0.03f), new Vector3(0.6f, 0.04f, 0.04f), VehicleColors.DarkTrim);
         b.AddCylinder(new Vector3(0.16f, 0.62f, -half - 0.06f), 0.13f, 0.03f, VehicleColors.DarkTrim, Rotation.Euler(0f, 0f, 90f), 10);
         b.AddCylinder(new Vector3(-0.16f, 0.62f, -half - 0.06f), 0.13f, 0.03f, VehicleColors.DarkTrim, Rotation.Euler(0f, 0f, 90f), 10);

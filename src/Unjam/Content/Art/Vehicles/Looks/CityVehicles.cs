@@ -38,25 +38,26 @@ internal sealed class CityVehicles : VehicleLook
         }
     }
 
-    /// <summary>Black and white squares along both sides at belt height.</summary>
+    /// <summary>A black band along both sides at belt height with white squares on it in a checker.</summary>
     private static void Checkers(MeshBuilder b, float halfWidth, float y, float from, float to)
     {
         const float square = 0.1f;
+        b.AddBox(new Vector3(0f, y, (from + to) * 0.5f), new Vector3((halfWidth * 2f) + 0.02f, square * 2f, to - from), VehicleColors.Black);
+        var outward = Rotation.Euler(0f, 0f, -90f);
+        var inward = Rotation.Euler(0f, 0f, 90f);
         var count = (int)((to - from) / square);
         for (var i = 0; i < count; i++)
         {
             var z = from + ((i + 0.5f) * square);
-            for (var row = 0; row < 2; row++)
-            {
-                var color = ((i + row) % 2 == 0) ? VehicleColors.Black : VehicleColors.White;
-                b.Pair(new Vector3(halfWidth, y + ((row - 0.5f) * square), z), new Vector3(0.02f, square, square), color);
-            }
+            var rowY = y + (((i % 2) - 0.5f) * square);
+            b.AddQuad(new Vector3(halfWidth + 0.012f, rowY, z), new Vector2(square, square), VehicleColors.White, outward);
+            b.AddQuad(new Vector3(-halfWidth - 0.012f, rowY, z), new Vector2(square, square), VehicleColors.White, inward);
         }
     }
 
     private static void RoofSign(MeshBuilder b, float y, float z)
     {
-        b.AddRoundedBox(new Vector3(0f, y + 0.05f, z), new Vector3(0.34f, 0.1f, 0.16f), 0.03f, VehicleColors.White, segments: 1);
+        b.AddBox(new Vector3(0f, y + 0.05f, z), new Vector3(0.34f, 0.1f, 0.16f), VehicleColors.White);
         b.AddBox(new Vector3(0f, y + 0.05f, z), new Vector3(0.36f, 0.04f, 0.12f), VehicleColors.Black);
     }
 
@@ -97,8 +98,8 @@ internal sealed class CityVehicles : VehicleLook
         b.WindowBand(0.88f, 1.0f, 0.22f, 0f, length - 0.35f);
         b.WindowBand(0.88f, 0.8f, 0.07f, 0f, length - 0.2f, paint.Accent);
         b.AddBox(new Vector3(0f, 0.8f, half - 0.01f), new Vector3(0.76f, 0.58f, 0.04f), VehicleColors.Glass);
-        b.AddRoundedBox(new Vector3(0f, 1.3f, 0f), new Vector3(0.76f, 0.03f, length - 0.35f), 0.015f, paint.Roof, segments: 1);
-        b.AddRoundedBox(new Vector3(0f, 1.31f, half - 0.35f), new Vector3(0.6f, 0.04f, 0.3f), 0.015f, VehicleColors.Trim, segments: 1);
+        b.AddBox(new Vector3(0f, 1.3f, 0f), new Vector3(0.76f, 0.03f, length - 0.35f), paint.Roof);
+        b.AddBox(new Vector3(0f, 1.31f, half - 0.35f), new Vector3(0.6f, 0.04f, 0.3f), VehicleColors.Trim);
         b.Bumpers(length, 0.84f, 0.2f, VehicleColors.DarkTrim);
         b.Lamps(length, 0.33f, 0.29f, new Vector3(0.14f, 0.08f, 0.05f));
     }

@@ -77,8 +77,8 @@ internal sealed class ClassicVehicles : VehicleLook
         b.Pair(new Vector3(0.42f, 0.69f, half - 0.62f), new Vector3(0.02f, 0.22f, 0.34f), VehicleColors.Glass);
         // A stripe along the sides and a light panel on the roof.
         b.WindowBand(0.84f, 0.42f, 0.08f, -0.3f, length - 0.9f, paint.Accent);
-        b.AddRoundedBox(new Vector3(0f, 0.92f, -0.25f), new Vector3(0.74f, 0.04f, length - 0.65f), 0.02f, paint.Roof, segments: 1);
-        b.Pair(new Vector3(0.3f, 0.96f, -0.25f), new Vector3(0.05f, 0.04f, length - 0.9f), paint.Accent, 0.02f);
+        b.AddBox(new Vector3(0f, 0.92f, -0.25f), new Vector3(0.74f, 0.04f, length - 0.65f), paint.Roof);
+        b.Pair(new Vector3(0.3f, 0.96f, -0.25f), new Vector3(0.05f, 0.04f, length - 0.9f), paint.Accent);
         b.Bumpers(length, 0.8f, 0.2f, VehicleColors.DarkTrim);
         b.Lamps(length, 0.38f, 0.27f, new Vector3(0.14f, 0.08f, 0.05f));
     }
@@ -92,9 +92,9 @@ internal sealed class ClassicVehicles : VehicleLook
         b.WindowBand(0.88f, 0.73f, 0.28f, -0.1f, length - 0.55f);
         b.AddBox(new Vector3(0f, 0.66f, half - 0.01f), new Vector3(0.74f, 0.42f, 0.04f), VehicleColors.Glass);
         b.WindowBand(0.88f, 0.4f, 0.07f, 0f, length - 0.3f, paint.Accent);
-        b.AddRoundedBox(new Vector3(0f, 1.05f, 0f), new Vector3(0.76f, 0.04f, length - 0.3f), 0.02f, paint.Roof, segments: 1);
+        b.AddBox(new Vector3(0f, 1.05f, 0f), new Vector3(0.76f, 0.04f, length - 0.3f), paint.Roof);
         b.AddRoundedBox(new Vector3(0f, 1.1f, -0.75f), new Vector3(0.5f, 0.1f, 0.7f), 0.04f, VehicleColors.Trim, segments: 1);
-        b.AddRoundedBox(new Vector3(0f, 1.08f, 0.55f), new Vector3(0.36f, 0.05f, 0.36f), 0.02f, paint.Accent, segments: 1);
+        b.AddBox(new Vector3(0f, 1.08f, 0.55f), new Vector3(0.36f, 0.05f, 0.36f), paint.Accent);
         b.Bumpers(length, 0.84f, 0.2f, VehicleColors.DarkTrim);
         b.Lamps(length, 0.32f, 0.28f, new Vector3(0.14f, 0.08f, 0.05f));
     }

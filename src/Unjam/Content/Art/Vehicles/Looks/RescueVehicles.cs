@@ -57,8 +57,8 @@ internal sealed class RescueVehicles : VehicleLook
         b.Wheels(0.36f, 0.17f, 0.14f, VehicleColors.Hub, 0.55f, -0.55f);
         b.AddRoundedBox(new Vector3(0f, 0.29f, 0f), new Vector3(0.8f, 0.28f, length), 0.1f, paint.Body);
         // Coloured hood and trunk, doors in white.
-        b.AddRoundedBox(new Vector3(0f, 0.4f, 0.62f), new Vector3(0.74f, 0.05f, 0.5f), 0.02f, paint.Accent, segments: 1);
-        b.AddRoundedBox(new Vector3(0f, 0.4f, -0.72f), new Vector3(0.74f, 0.05f, 0.3f), 0.02f, paint.Accent, segments: 1);
+        b.AddBox(new Vector3(0f, 0.4f, 0.62f), new Vector3(0.74f, 0.05f, 0.5f), paint.Accent);
+        b.AddBox(new Vector3(0f, 0.4f, -0.72f), new Vector3(0.74f, 0.05f, 0.3f), paint.Accent);
         b.WindowBand(0.8f, 0.3f, 0.1f, 0f, 0.7f, paint.Accent);
         b.Cabin(-0.08f, 0.42f, 0.26f, new Vector2(0.74f, 0.92f), new Vector2(0.62f, 0.6f), paint.Roof);
         b.LightBar(0.72f, -0.05f, 0.5f, LampRed, LampBlue);

@@ -72,7 +72,7 @@ internal sealed class RetroVehicles : VehicleLook
         b.AddBox(new Vector3(0f, 0.73f, half - 0.05f), new Vector3(0.66f, 0.22f, 0.06f), VehicleColors.Glass);
         b.AddBox(new Vector3(0.14f, 0.44f, half - 0.01f), new Vector3(0.3f, 0.06f, 0.04f), Cream, Rotation.Euler(0f, 0f, 35f));
         b.AddBox(new Vector3(-0.14f, 0.44f, half - 0.01f), new Vector3(0.3f, 0.06f, 0.04f), Cream, Rotation.Euler(0f, 0f, -35f));
-        b.AddRoundedBox(new Vector3(0f, 0.93f, -0.2f), new Vector3(0.6f, 0.05f, length - 0.9f), 0.02f, paint.Body, segments: 1);
+        b.AddBox(new Vector3(0f, 0.93f, -0.2f), new Vector3(0.6f, 0.05f, length - 0.9f), paint.Body);
         b.PairSphere(new Vector3(0.27f, 0.34f, half - 0.02f), 0.06f, VehicleColors.Headlight);
         b.PairSphere(new Vector3(0.28f, 0.36f, -half + 0.03f), 0.045f, VehicleColors.TailLight);
         ChromeBumpers(b, length, 0.8f, 0.18f);
@@ -88,7 +88,7 @@ internal sealed class RetroVehicles : VehicleLook
         b.WindowBand(0.86f, 0.78f, 0.22f, -0.1f, length - 0.8f);
         b.AddBox(new Vector3(0f, 0.78f, half - 0.09f), new Vector3(0.7f, 0.24f, 0.06f), VehicleColors.Glass);
         b.WindowBand(0.88f, 0.56f, 0.04f, 0f, length - 0.2f, VehicleColors.Chrome);
-        b.AddRoundedBox(new Vector3(0f, 1.01f, -0.05f), new Vector3(0.54f, 0.04f, length - 0.9f), 0.02f, paint.Body, segments: 1);
+        b.AddBox(new Vector3(0f, 1.01f, -0.05f), new Vector3(0.54f, 0.04f, length - 0.9f), paint.Body);
         b.PairSphere(new Vector3(0.3f, 0.36f, half - 0.02f), 0.065f, VehicleColors.Headlight);
         b.PairSphere(new Vector3(0.3f, 0.38f, -half + 0.03f), 0.05f, VehicleColors.TailLight);
         ChromeBumpers(b, length, 0.84f, 0.18f);

@@ -41,7 +41,7 @@ internal sealed class SportVehicles : VehicleLook
     private static void Wing(MeshBuilder b, float z, float y, float width, Color color)
     {
         b.Pair(new Vector3(width * 0.3f, y - 0.06f, z), new Vector3(0.04f, 0.12f, 0.06f), VehicleColors.Black);
-        b.AddRoundedBox(new Vector3(0f, y + 0.01f, z), new Vector3(width, 0.04f, 0.16f), 0.015f, color, segments: 1);
+        b.AddBox(new Vector3(0f, y + 0.01f, z), new Vector3(width, 0.04f, 0.16f), color);
     }
 
     private static void Racer(MeshBuilder b, VehiclePaint paint)
@@ -67,7 +67,7 @@ internal sealed class SportVehicles : VehicleLook
         b.Cabin(0.3f, 0.56f, 0.3f, new Vector2(0.76f, 0.9f), new Vector2(0.64f, 0.62f), paint.Roof);
         // Open bed with a roll bar.
         b.AddBox(new Vector3(0f, 0.58f, -0.72f), new Vector3(0.66f, 0.02f, 1.05f), VehicleColors.Black);
-        b.Pair(new Vector3(0.36f, 0.66f, -0.72f), new Vector3(0.06f, 0.16f, 1.1f), paint.Body, 0.02f);
+        b.Pair(new Vector3(0.36f, 0.66f, -0.72f), new Vector3(0.06f, 0.16f, 1.1f), paint.Body);
         b.Pair(new Vector3(0.3f, 0.85f, -0.2f), new Vector3(0.05f, 0.3f, 0.05f), VehicleColors.Black);
         b.AddBox(new Vector3(0f, 1.0f, -0.2f), new Vector3(0.66f, 0.05f, 0.05f), VehicleColors.Black);
         Stripes(b, 0.58f, 0.95f, 0.7f, paint.Accent);
@@ -87,7 +87,7 @@ internal sealed class SportVehicles : VehicleLook
         b.Pair(new Vector3(0.43f, 0.75f, half - 0.32f), new Vector3(0.02f, 0.26f, 0.32f), VehicleColors.Glass);
         b.AddRoundedBox(new Vector3(0f, 0.68f, -0.38f), new Vector3(0.88f, 1.02f, length - 0.8f), 0.1f, VehicleColors.White);
         b.WindowBand(0.88f, 0.7f, 0.26f, -0.38f, length - 1.0f, paint.Body);
-        b.AddRoundedBox(new Vector3(0f, 1.2f, -0.38f), new Vector3(0.8f, 0.03f, length - 0.95f), 0.01f, paint.Body, segments: 1);
+        b.AddBox(new Vector3(0f, 1.2f, -0.38f), new Vector3(0.8f, 0.03f, length - 0.95f), paint.Body);
         Stripes(b, 1.215f, -0.38f, length - 1.1f, paint.Accent);
         b.Bumpers(length, 0.84f, 0.2f, VehicleColors.Black);
         b.Lamps(length, 0.3f, 0.3f, new Vector3(0.14f, 0.08f, 0.05f));

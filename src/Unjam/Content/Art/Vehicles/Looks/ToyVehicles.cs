@@ -77,7 +77,7 @@ internal sealed class ToyVehicles : VehicleLook
         // Porthole windows along both sides and a big front window.
         for (var z = -half + 0.55f; z < half - 0.35f; z += 0.42f)
         {
-            b.Pair(new Vector3(0.4f, 0.74f, z), new Vector3(0.06f, 0.24f, 0.24f), VehicleColors.GlassLight, 0.1f);
+            b.Pair(new Vector3(0.4f, 0.74f, z), new Vector3(0.06f, 0.24f, 0.24f), VehicleColors.GlassLight);
         }
         b.AddRoundedBox(new Vector3(0f, 0.74f, half - 0.08f), new Vector3(0.6f, 0.34f, 0.08f), 0.08f, VehicleColors.GlassLight, segments: 2);
         b.WindowBand(0.84f, 0.38f, 0.08f, 0f, length - 0.5f, paint.Accent);
