@@ -51,6 +51,22 @@ public sealed class ArtBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Exhaust_puffs_trail_behind_the_vehicle_and_sparks_fly_ahead()
+    {
+        var root = new SceneObject("Car").Transform;
+        var parts = VehicleArt.Build(root, 0, 0);
+        var exhaust = ParticleLooks.AddExhaust(parts.ExhaustAnchor);
+        var sparks = ParticleLooks.AddHitSparks(parts.HitAnchor);
+        Assert.False(exhaust.IsPlaying);
+        exhaust.Play();
+        sparks.Play();
+        host.Step(12);
+        Assert.True(exhaust.Bounds.Center.Z < -0.9f, $"puffs at {exhaust.Bounds.Center}");
+        Assert.True(sparks.ParticleCount > 0);
+        Assert.True(sparks.Bounds.Center.Z > 0.9f, $"sparks at {sparks.Bounds.Center}");
+    }
+
+    [Fact]
     public void Vehicles_of_one_skin_and_kind_take_the_paint_jobs_in_turn()
     {
         var meshes = Enumerable.Range(0, 3).Select(_ => VehicleArt.Build(new SceneObject("Car").Transform, 0, 0).Renderer.Mesh).ToList();
@@ -72,6 +88,11 @@ public sealed class ArtBuilderTests : IDisposable
             Assert.True(bounds.Min.Y > -0.01f);
         }
         Assert.True(parts.ColliderSize.X < size.X && parts.ColliderSize.Z < size.Y);
+        Assert.Same(parts.Look, parts.CollidablePart.Find("Look"));
+        var burst = ParticleLooks.AddObstacleBurst(parts.ParticleAnchor, skin, kind);
+        burst.Play();
+        host.Step(2);
+        Assert.True(burst.ParticleCount > 0);
         if (kind == (int)ObstacleShape.Gate)
         {
             var arm = parts.MovablePart!;

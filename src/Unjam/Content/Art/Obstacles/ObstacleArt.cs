@@ -14,8 +14,8 @@ public static class ObstacleArt
     public static Vector3 GateOpenPosition => new(0f, -GATE_TRAVEL, 0f);
 
     /// <summary>
-    /// Puts an obstacle's look under its root: "CollidablePart" holding the body, for the gate "MovablePart" with the
-    /// arm, and "ParticleAnchor".
+    /// Puts an obstacle's look under its root: "CollidablePart" holding "Look" (the body, and for the gate
+    /// "MovablePart" with the arm) and "ParticleAnchor" (see <see cref="ParticleLooks.AddObstacleBurst"/>).
     /// </summary>
     public static ObstacleParts Build(Transform root, int environmentSkin, int kindShopIndex)
     {
@@ -23,13 +23,14 @@ public static class ObstacleArt
         var (body, glow, arm, armGlow) = Meshes(environmentSkin, shape);
         var renderers = new List<MeshRenderer>();
         var collidable = ArtObjects.Child(root, "CollidablePart");
-        Add(collidable, "Body", body, ArtMaterials.Scenery);
-        Add(collidable, "Glow", glow, ArtMaterials.Glow);
+        var look = ArtObjects.Child(collidable, "Look");
+        Add(look, "Body", body, ArtMaterials.Scenery);
+        Add(look, "Glow", glow, ArtMaterials.Glow);
         Transform? movable = null;
         var bounds = body.Bounds;
         if (shape == ObstacleShape.Gate)
         {
-            movable = ArtObjects.Child(collidable, "MovablePart");
+            movable = ArtObjects.Child(look, "MovablePart");
             Add(movable, "Arm", arm, ArtMaterials.Scenery);
             Add(movable, "ArmGlow", armGlow, ArtMaterials.Glow);
             bounds = arm.Bounds;
@@ -37,8 +38,9 @@ public static class ObstacleArt
         var footprint = shape.Footprint();
         var size = Vector3.Min(bounds.Size, new Vector3(footprint.X - 0.1f, float.MaxValue, footprint.Y - 0.1f));
         var center = new Vector3(0f, bounds.Center.Y, 0f);
-        var anchor = ArtObjects.Child(collidable, "ParticleAnchor", new Vector3(0f, bounds.Max.Y * 0.6f, 0f));
-        return new ObstacleParts(collidable, movable, anchor, renderers, center, size);
+        // Tilted up, so a burst turned towards the hit direction flies forwards and up.
+        var anchor = ArtObjects.Child(collidable, "ParticleAnchor", new Vector3(0f, bounds.Max.Y * 0.6f, 0f), Rotation.Euler(-40f, 0f, 0f));
+        return new ObstacleParts(collidable, look, movable, anchor, renderers, center, size);
 
         void Add(Transform parent, string name, Mesh mesh, Material material)
         {

@@ -6,9 +6,10 @@ using Engine.Rendering;
 /// <param name="CollidablePart">The body part that wobbles and nudges (local yaw 90°, holding everything below).</param>
 /// <param name="Body">The body in the vehicle frame: +Z forward, pivot at the footprint centre, bottom on y = 0.</param>
 /// <param name="Renderer">The body renderer, the one that takes the vehicle's property block.</param>
-/// <param name="ExhaustAnchor">Behind the rear bumper, low: where the exhaust puffs start (child of the body).</param>
-/// <param name="HitAnchor">In front of the front bumper at mid height: where hit sparks start (child of the body; its
-/// local z is mirrored to the rear for a reversing hit).</param>
+/// <param name="ExhaustAnchor">Behind the rear bumper, low, facing backwards: the object for the exhaust puffs (child of
+/// the body; <see cref="ParticleLooks.AddExhaust"/>).</param>
+/// <param name="HitAnchor">In front of the front bumper at mid height: the object for the hit sparks (child of the body,
+/// so mirroring its local z puts it at the rear for a reversing hit; <see cref="ParticleLooks.AddHitSparks"/>).</param>
 /// <param name="ColliderCenter">A box around the body, in the root's frame: centre.</param>
 /// <param name="ColliderSize">A box around the body, in the root's frame: size.</param>
 public sealed record VehicleParts(
