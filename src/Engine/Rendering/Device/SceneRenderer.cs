@@ -21,6 +21,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
     private readonly Dictionary<Vector4, Texture> unsetTextures = [];
+    private readonly Dictionary<(int Width, int Height), RenderTexture2D> captureTargets = [];
+    private readonly int generation;
     private ShadowMap? shadowMap;
     private bool shadowsFailed;
     private bool shadowsOn;
@@ -44,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.system = system;
         this.overlays = overlays;
         GraphicsContext.Begin();
+        generation = GraphicsContext.Generation;
         // Compile the built-in shaders now rather than on first sight of a material.
         ShaderProgram.For(Shader.Lit);
         ShaderProgram.For(Shader.LitPattern);
@@ -97,28 +100,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public Texture Capture(Camera camera, int width, int height, int supersampling)
     {
         overlays.SortForDrawing();
-        var target = Raylib.LoadRenderTexture(width * supersampling, height * supersampling);
+        var target = CaptureTarget(width * supersampling, height * supersampling);
+        Rlgl.DrawRenderBatchActive();
+        DrawCamera(camera, target);
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
-            Rlgl.DrawRenderBatchActive();
-            DrawCamera(camera, target);
-            Rlgl.DisableFramebuffer();
-            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            try
-            {
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                return Downsample(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), width, height, supersampling);
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return Downsample(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), width, height, supersampling);
         }
         finally
         {
-            Raylib.UnloadRenderTexture(target);
+            Raylib.UnloadImage(image);
         }
+    }
+
+    // Offscreen buffers are kept per size: pictures are usually taken in batches of a few sizes.
+    private RenderTexture2D CaptureTarget(int width, int height)
+    {
+        if (!captureTargets.TryGetValue((width, height), out var target))
+        {
+            target = Raylib.LoadRenderTexture(width, height);
+            captureTargets[(width, height)] = target;
+        }
+        return target;
     }
 
     // The framebuffer's rows run from the bottom up; a texture's from the top down.
@@ -126,33 +133,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var picture = new Texture(width, height, "Capture");
         var pixels = picture.Pixels;
-        var sourceWidth = width * factor;
+        var sourceStride = width * factor * 4;
         var samples = factor * factor;
         for (var y = 0; y < height; y++)
         {
-            for (var x = 0; x < width; x++)
+            var top = (height - 1 - y) * factor * sourceStride;
+            var o = y * width * 4;
+            for (var x = 0; x < width; x++, o += 4)
             {
-                float r = 0f, g = 0f, b = 0f, a = 0f;
+                int r = 0, g = 0, b = 0, a = 0;
                 for (var sy = 0; sy < factor; sy++)
                 {
-                    var row = ((height - 1 - y) * factor) + sy;
-                    for (var sx = 0; sx < factor; sx++)
+                    var row = source.Slice(top + (sy * sourceStride) + (x * factor * 4), factor * 4);
+                    for (var i = 0; i < row.Length; i += 4)
                     {
-                        var i = ((row * sourceWidth) + (x * factor) + sx) * 4;
-                        var weight = source[i + 3];
-                        r += source[i] * weight;
-                        g += source[i + 1] * weight;
-                        b += source[i + 2] * weight;
+                        int weight = row[i + 3];
+                        r += row[i] * weight;
+                        g += row[i + 1] * weight;
+                        b += row[i + 2] * weight;
                         a += weight;
                     }
                 }
-                var o = ((y * width) + x) * 4;
-                if (a > 0f)
+                if (a > 0)
                 {
-                    pixels[o] = (byte)MathF.Round(r / a);
-                    pixels[o + 1] = (byte)MathF.Round(g / a);
-                    pixels[o + 2] = (byte)MathF.Round(b / a);
-                    pixels[o + 3] = (byte)MathF.Round(a / samples);
+                    var half = a / 2;
+                    pixels[o] = (byte)((r + half) / a);
+                    pixels[o + 1] = (byte)((g + half) / a);
+                    pixels[o + 2] = (byte)((b + half) / a);
+                    pixels[o + 3] = (byte)((a + (samples / 2)) / samples);
                 }
             }
         }
@@ -497,6 +505,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadowMap?.Dispose();
+        if (generation == GraphicsContext.Generation)
+        {
+            foreach (var target in captureTargets.Values)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+        }
         foreach (var texture in unsetTextures.Values)
         {
             texture.Dispose();
