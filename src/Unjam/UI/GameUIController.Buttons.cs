@@ -26,6 +26,7 @@ public sealed partial class GameUIController
     public void ShopButton()
     {
         GameAudioController.PlayButtonAudio();
+        StoreUIController.OpenStore();
     }
 
     public void FirstLevelButton()

@@ -190,7 +190,7 @@ public sealed class GameControllerTests
         Assert.True(LevelObjectsSpawner.IsMovablesEmpty);
 
         game.StartPlay();
-        Assert.All(game.Vehicles, v => Assert.StartsWith("Candy", v.Name, StringComparison.Ordinal));
+        Assert.All(game.Vehicles, v => Assert.StartsWith(onStartPanel.ProductName, v.Name, StringComparison.Ordinal));
         var starts = game.Vehicles.Select(v => v.Position).ToArray();
         game.Vehicles[0].Position += new Vector3(0f, 0f, 0.6f);
 
@@ -199,7 +199,7 @@ public sealed class GameControllerTests
 
         Assert.Equal(3, GameController.CarsSkinId);
         Assert.Same(StoreController.GetProduct(3), GameController.CharacterSkinProduct);
-        Assert.All(game.Vehicles, v => Assert.StartsWith("Night", v.Name, StringComparison.Ordinal));
+        Assert.All(game.Vehicles, v => Assert.StartsWith(StoreController.GetProduct(3).ProductName, v.Name, StringComparison.Ordinal));
         Assert.Equal(starts, game.Vehicles.Select(v => v.Position));
         Assert.All(game.Vehicles, v => Assert.Equal(Vector3.One, v.Transform.LocalScale));
     }

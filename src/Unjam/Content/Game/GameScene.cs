@@ -35,7 +35,9 @@ internal static class GameScene
         GameInitSettings.CreateInitialiser();
         new SceneObject("Game Audio").AddComponent<GameAudioController>();
         new SceneObject("Store").AddComponent(new StoreController { storeDatabase = content.Store() });
+        new SceneObject("Skin Photo Studio").AddComponent<SkinPhotoStudio>();
         new SceneObject("Pools").AddComponent<PoolManager>();
+        StoreScreenContent.Build();
         BuildCamera();
 
         var levelDatabase = content.Levels();
@@ -123,5 +125,5 @@ internal sealed record GameSceneContent
 
     public Func<LevelDatabase, TutorialDatabase> Tutorials { get; init; } = GameTutorials.Create;
 
-    public Func<StoreDatabase> Store { get; init; } = GameStoreCatalogue.Create;
+    public Func<StoreDatabase> Store { get; init; } = StoreCatalogue.Create;
 }

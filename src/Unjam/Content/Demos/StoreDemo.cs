@@ -1,0 +1,53 @@
+using System.Collections;
+using Brindle;
+using Engine.Demos;
+
+/// <summary>The game scene with the store opened on one tab, shortly after start.</summary>
+internal abstract class StoreDemo : IDemo
+{
+    public abstract string Name { get; }
+
+    public abstract string Description { get; }
+
+    protected abstract StoreProductType Tab { get; }
+
+    public void Build(Scene scene)
+    {
+        GameScene.Definition().Build(scene);
+        new SceneObject("Store Demo").AddComponent(new Opener { tab = Tab });
+    }
+
+    /// <summary>Opens the store on its tab once the skins have been photographed.</summary>
+    private sealed class Opener : Behaviour
+    {
+        public StoreProductType tab;
+
+        protected override void Start() => StartRoutine(Open());
+
+        private IEnumerator Open()
+        {
+            var studio = SceneObject.FindObjectOfType<SkinPhotoStudio>();
+            yield return new WaitUntil(() => studio is null || studio.IsDone || Time.UnscaledTime > 3f);
+            StoreUIController.CurrentProductType = tab;
+            StoreUIController.OpenStore();
+        }
+    }
+}
+
+internal sealed class StoreCarsDemo : StoreDemo
+{
+    public override string Name => "store";
+
+    public override string Description => "The game with the store open on its vehicle skins.";
+
+    protected override StoreProductType Tab => StoreProductType.CharacterSkin;
+}
+
+internal sealed class StoreWorldsDemo : StoreDemo
+{
+    public override string Name => "store-worlds";
+
+    public override string Description => "The game with the store open on its environment skins.";
+
+    protected override StoreProductType Tab => StoreProductType.EnvironmentSkin;
+}

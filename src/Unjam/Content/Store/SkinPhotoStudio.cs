@@ -1,0 +1,202 @@
+using System.Collections;
+using Brindle;
+using Engine.Hosting;
+using Engine.Rendering;
+
+/// <summary>
+/// Photographs every skin of the store from its own templates in the game's first frames, one picture a frame: a
+/// vehicle skin's car for its tile and its car, van and bus for the preview; an environment skin's obstacles. The
+/// subjects stand on a layer of their own far from the field, lit by the studio's light, and are put away at once.
+/// Headless (no graphics device) the pictures stay blank.
+/// </summary>
+internal sealed class SkinPhotoStudio : Behaviour
+{
+    /// <summary>The layer only the studio camera draws.</summary>
+    public const int STUDIO_LAYER = 31;
+
+    private static readonly Vector3 StudioPosition = new(-4000f, 0f, -4000f);
+
+    // A three-quarter view from the front left, a little from above.
+    private static readonly Quaternion ViewRotation = Rotation.Euler(30f, 145f, 0f);
+
+    /// <summary>Bright and soft: a warm sun from the front left and high, a light sky, faint shadows.</summary>
+    private static readonly LightingSettings Light = new()
+    {
+        SunDirection = new Vector3(0.45f, -1f, -0.55f),
+        SunColor = new Color(1f, 0.97f, 0.92f),
+        SunIntensity = 0.75f,
+        AmbientSky = new Color(0.62f, 0.66f, 0.74f),
+        AmbientGround = new Color(0.42f, 0.4f, 0.4f),
+        ShadowDistance = 30f,
+        ShadowStrength = 0.35f,
+    };
+
+    private Camera? lens;
+
+    /// <summary>True once every product has its pictures.</summary>
+    public bool IsDone { get; private set; }
+
+    protected override void Awake()
+    {
+        if (StoreController.instance is not null)
+        {
+            SkinPictures.Prepare(StoreController.Database);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (Runtime.Current.HasGraphicsDevice && StoreController.instance is not null)
+        {
+            StartRoutine(PhotographAll());
+        }
+    }
+
+    // One picture a frame, so the game never stalls for the whole catalogue.
+    private IEnumerator PhotographAll()
+    {
+        Transform.Position = StudioPosition;
+        lens = BuildCamera();
+        foreach (var product in StoreController.Database.Products)
+        {
+            foreach (var shot in ShotsOf(product))
+            {
+                var scene = LightingSettings.Active;
+                LightingSettings.Active = Light;
+                try
+                {
+                    shot.Paint(Take(shot.Subjects, shot.Width, shot.Height));
+                }
+                finally
+                {
+                    LightingSettings.Active = scene;
+                }
+                yield return null;
+            }
+        }
+        lens.SceneObject.Destroy();
+        IsDone = true;
+    }
+
+    /// <summary>A vehicle skin: its car for the tile, car, van and bus for the preview. An environment skin: its obstacles.</summary>
+    private static Shot[] ShotsOf(StoreProduct product) => product switch
+    {
+        CarSkinProduct car =>
+        [
+            Tile(product, (car.GetMovableObject(0), Vector3.Zero)),
+            Preview(product,
+                (car.GetMovableObject(0), new Vector3(-1.5f, 0f, 0.6f)),
+                (car.GetMovableObject(1), Vector3.Zero),
+                (car.GetMovableObject(2), new Vector3(1.5f, 0f, -0.6f))),
+        ],
+        EnvironmentSkinProduct environment =>
+        [
+            Tile(product,
+                (environment.GetObstacleObject(3), new Vector3(-0.2f, 0f, -0.6f)),
+                (environment.GetObstacleObject(0), new Vector3(0.9f, 0f, 0.5f)),
+                (environment.GetObstacleObject(1), new Vector3(-0.9f, 0f, 0.9f))),
+            Preview(product,
+                (environment.GetObstacleObject(3), new Vector3(0f, 0f, -1f)),
+                (environment.GetObstacleObject(4), new Vector3(-2.4f, 0f, 0f)),
+                (environment.GetObstacleObject(2), new Vector3(2.4f, 0f, 0f)),
+                (environment.GetObstacleObject(0), new Vector3(1.2f, 0f, 1.2f)),
+                (environment.GetObstacleObject(1), new Vector3(-1.2f, 0f, 1.3f))),
+        ],
+        _ => [],
+    };
+
+    // The tile's picture, owned in colour and locked as a silhouette.
+    private static Shot Tile(StoreProduct product, params (ObjectTemplate? Template, Vector3 Spot)[] subjects) =>
+        new(subjects, SkinPictures.ICON_SIZE, SkinPictures.ICON_SIZE, photo =>
+        {
+            SkinPictures.Paint(product.UnlockedIcon, photo);
+            SkinPictures.PaintSilhouette(product.LockedIcon, photo);
+        });
+
+    private static Shot Preview(StoreProduct product, params (ObjectTemplate? Template, Vector3 Spot)[] subjects) =>
+        new(subjects, SkinPictures.PREVIEW_WIDTH, SkinPictures.PREVIEW_HEIGHT, photo => SkinPictures.Paint(product.PreviewSprite, photo));
+
+    /// <summary>Stands the templates on their spots, frames them, takes the picture and puts them away; none when nothing shows.</summary>
+    private Texture? Take((ObjectTemplate? Template, Vector3 Spot)[] subjects, int width, int height)
+    {
+        var set = new SceneObject("Set", Transform);
+        try
+        {
+            foreach (var (template, spot) in subjects)
+            {
+                if (template?.Instantiate(set.Transform) is { } subject)
+                {
+                    subject.Transform.LocalPosition = spot;
+                    subject.Transform.LocalRotation = Quaternion.Identity;
+                }
+            }
+            var renderers = set.GetComponentsInChildren<MeshRenderer>();
+            if (renderers.Count == 0 || lens is null)
+            {
+                return null;
+            }
+            OntoStudioLayer(set.Transform);
+            var bounds = renderers[0].Bounds;
+            foreach (var renderer in renderers)
+            {
+                bounds = bounds.Encapsulate(renderer.Bounds);
+            }
+            Frame(lens, bounds, (float)width / height);
+            return lens.RenderToTexture(width, height);
+        }
+        finally
+        {
+            set.SetActive(false);
+            set.Destroy();
+        }
+    }
+
+    /// <summary>Points the orthographic camera at the box so that it fills the picture with a small margin.</summary>
+    private static void Frame(Camera camera, Bounds bounds, float aspect)
+    {
+        var right = Vector3.Transform(Rotation.Right, ViewRotation);
+        var up = Vector3.Transform(Rotation.Up, ViewRotation);
+        var forward = Vector3.Transform(Rotation.Forward, ViewRotation);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = bounds.Center + (bounds.Extents * new Vector3((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f));
+            var offset = corner - bounds.Center;
+            var seen = new Vector2(Vector3.Dot(offset, right), Vector3.Dot(offset, up));
+            min = Vector2.Min(min, seen);
+            max = Vector2.Max(max, seen);
+        }
+        var middle = (min + max) * 0.5f;
+        var half = (max - min) * 0.5f;
+        camera.OrthographicSize = MathF.Max(half.Y, half.X / aspect) * 1.08f;
+        var reach = bounds.Extents.Length() + 5f;
+        camera.Transform.Rotation = ViewRotation;
+        camera.Transform.Position = bounds.Center + (right * middle.X) + (up * middle.Y) - (forward * reach);
+        camera.NearClipPlane = 0.1f;
+        camera.FarClipPlane = reach * 2f;
+    }
+
+    private Camera BuildCamera()
+    {
+        var eye = new SceneObject("Studio Camera", Transform);
+        var camera = eye.AddComponent<Camera>();
+        camera.Enabled = false;
+        camera.Orthographic = true;
+        camera.CullingMask = 1 << STUDIO_LAYER;
+        camera.BackgroundColor = new Color(0f, 0f, 0f, 0f);
+        return camera;
+    }
+
+    private static void OntoStudioLayer(Transform transform)
+    {
+        transform.SceneObject.Layer = STUDIO_LAYER;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            OntoStudioLayer(transform.GetChild(i));
+        }
+    }
+
+    /// <summary>One picture: what stands where, its size, and what becomes of the photograph.</summary>
+    private sealed record Shot((ObjectTemplate? Template, Vector3 Spot)[] Subjects, int Width, int Height, Action<Texture?> Paint);
+}

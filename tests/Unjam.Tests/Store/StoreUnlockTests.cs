@@ -1,0 +1,130 @@
+using Brindle;
+using Engine.Objects;
+using Engine.Timing;
+
+namespace Unjam.Tests.Store;
+
+/// <summary>The random unlock's roulette and coins for a rewarded video, played through the store screen.</summary>
+public sealed class StoreUnlockTests : IDisposable
+{
+    private readonly StoreScreenHost store = StoreScreenHost.Create();
+
+    public void Dispose() => store.Dispose();
+
+    private static SceneObject UnlockButton => StoreUIController.UnlockRandomButtonObject;
+
+    [Fact]
+    public void Without_enough_coins_the_random_unlock_spends_nothing_and_starts_nothing()
+    {
+        GameController.CollectCoins(StoreCatalogue.CHARACTER_SKIN_PRICE - 1);
+        store.Open();
+
+        store.Tap(UnlockButton);
+        store.StepSeconds(1f);
+
+        Assert.False(StoreUIController.IsAnimationRunning);
+        Assert.Equal(StoreCatalogue.CHARACTER_SKIN_PRICE - 1, GameController.CoinsCount);
+        Assert.Equal([0], StoreController.SavedData.unlockedProductsIds!.Where(id => id < 20));
+    }
+
+    [Fact]
+    public void The_roulette_slows_over_about_three_seconds_never_lights_a_tile_twice_in_a_row_clicks_once_a_step_and_buys_where_it_stops()
+    {
+        GameController.CollectCoins(1000);
+        store.Open();
+        var button = AudioController.Sounds!.buttonSound;
+        store.SoundsStarted(button);
+
+        store.Tap(UnlockButton);
+        Assert.True(StoreUIController.IsAnimationRunning);
+        Assert.Equal(1000 - StoreCatalogue.CHARACTER_SKIN_PRICE, GameController.CoinsCount);
+        Assert.Equal($"{GameController.CoinsCount}", StoreUIController.CoinsAmountText.Content);
+        var started = Time.TimeSinceStart;
+        var clicks = store.SoundsStarted(button) - 1; // the press itself
+        var steps = new List<int>();
+        var closeTried = false;
+        while (StoreUIController.IsAnimationRunning && Time.TimeSinceStart - started < 6f)
+        {
+            var lit = store.Highlighted().ToList();
+            if (lit.Count == 1 && (steps.Count == 0 || steps[^1] != lit[0]))
+            {
+                steps.Add(lit[0]);
+            }
+            if (!closeTried && Time.TimeSinceStart - started > 1f)
+            {
+                StoreUIController.instance!.CloseStoreButton(); // refused while the roulette runs
+                closeTried = true;
+            }
+            store.Step();
+            clicks += store.SoundsStarted(button);
+        }
+        var duration = Time.TimeSinceStart - started;
+
+        Assert.InRange(duration, 2.8f, 4.5f);
+        Assert.True(StoreUIController.StoreCanvas.Enabled);
+        // Every step lit a different tile than the one before: each click shows a change of tile.
+        Assert.InRange(steps.Count, 10, 40);
+        Assert.Equal(steps.Count, clicks);
+        Assert.All(steps, i => Assert.InRange(i, 1, 5));
+        var bought = StoreUIController.PagesList[0].StoreItemsList[steps[^1]].ProductRef!;
+        Assert.True(StoreController.IsProductUnlocked(bought));
+        Assert.Equal(bought.id, StoreController.SelectedCharacterSkinId);
+        Assert.Equal([bought.id], StoreController.SavedData.unlockedProductsIds!.Where(id => id is > 0 and < 20));
+
+        store.StepSeconds(0.6f);
+        Assert.Same(bought.PreviewSprite, StoreUIController.PreviewImage.Sprite);
+        Assert.Same(bought.UnlockedIcon, store.Tile(0, bought.id).productImage!.Sprite);
+        Assert.Equal(4, StoreUIController.ClosedSkinsOnCurrentPageIndexes.Count);
+    }
+
+    [Fact]
+    public void A_single_locked_skin_on_the_page_is_bought_at_once_and_the_button_then_goes_away()
+    {
+        GameController.CollectCoins(StoreCatalogue.CHARACTER_SKIN_PRICE);
+        store.Open();
+        store.Swipe(-200f);
+        store.StepSeconds(0.2f);
+        Assert.Equal(1, StoreUIController.CurrentPageIndex);
+        Assert.Equal([0], StoreUIController.ClosedSkinsOnCurrentPageIndexes); // the camper; the placeholders never count
+        Assert.True(UnlockButton.ActiveSelf);
+
+        store.Tap(UnlockButton);
+
+        Assert.False(StoreUIController.IsAnimationRunning);
+        Assert.True(StoreController.IsProductUnlocked(6));
+        Assert.Equal(6, StoreController.SelectedCharacterSkinId);
+        Assert.Equal(0, GameController.CoinsCount);
+        Assert.Equal([0], store.Highlighted());
+        Assert.False(UnlockButton.ActiveSelf);
+        Assert.False(StoreController.IsProductUnlocked(90));
+    }
+
+    [Theory]
+    [InlineData("Card/Buttons/Get Reward", true)]
+    [InlineData("Card/Buttons/Close", false)]
+    public void A_watched_video_flies_coins_to_the_balance_and_pays_once_a_closed_one_gives_nothing(string answer, bool rewarded)
+    {
+        store.StepSeconds(1.3f); // the ads have loaded
+        store.Open();
+        var ads = SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!;
+        var cloud = CurrencyCloudController.currencyCloud!;
+
+        store.Tap(StoreUIController.GetCoinsButtonObject);
+        store.Step();
+        Assert.True(ads.IsRewardedVideoShown);
+        store.Tap(ads.rewardedVideoObject!.Transform.Find(answer)!);
+        store.Step(2);
+
+        var flying = cloud.CoinsPool!.pooledObjects.Count(c => c.ActiveSelf);
+        Assert.Equal(rewarded ? StoreUIController.COINS_FOR_ADS_FLYING : 0, flying);
+        Assert.Equal(rewarded, cloud.floatingText!.SceneObject.ActiveSelf);
+        Assert.Equal(rewarded ? "+" + StoreCatalogue.COINS_FOR_ADS : "", cloud.floatingText.Content);
+        Assert.Equal(0, GameController.CoinsCount);
+
+        store.StepSeconds(2f);
+        var expected = rewarded ? StoreCatalogue.COINS_FOR_ADS : 0;
+        Assert.Equal(expected, GameController.CoinsCount);
+        Assert.Equal($"{expected}", StoreUIController.CoinsAmountText.Content);
+        Assert.Equal(0, cloud.CoinsPool.pooledObjects.Count(c => c.ActiveSelf));
+    }
+}
