@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindle;
 using Engine.Audio;
+using Engine.Maths;
 using Engine.Objects;
 using Engine.UI;
 using Unjam.Tests.Game;
@@ -9,13 +10,19 @@ using Unjam.Tests.Levels;
 namespace Unjam.Tests.Store;
 
 /// <summary>
-/// The game scene with the shipped catalogue and store screen on a headless host, and what a player does in
-/// the store: open it, tap tiles and buttons, swipe the pages.
+/// The game scene with the store screen and a catalogue of the test's own on a headless host, and what a player
+/// does in the store: open it, tap tiles and buttons, swipe the pages. The catalogue: vehicle skins 0 (owned) to 5
+/// on the first page, 6 and placeholders 90 and 91 on the second; environment skins 20 (owned) to 23 and
+/// placeholders 92 and 93 on one page.
 /// </summary>
 internal sealed class StoreScreenHost : IDisposable
 {
     /// <summary>How long the store takes to open and settle.</summary>
     public const float OPENING_SECONDS = 0.8f;
+
+    public const int CAR_PRICE = 250;
+    public const int ENVIRONMENT_PRICE = 400;
+    public const int COINS_FOR_ADS = 50;
 
     private readonly Dictionary<AudioSource, float> lastTimes = [];
 
@@ -28,7 +35,39 @@ internal sealed class StoreScreenHost : IDisposable
         {
             Levels = () => GameTestHost.Database(TestLevels.Make(6, 8, [("car", 2, 4, 0)])),
             Tutorials = _ => new TutorialDatabase(),
+            Store = Catalogue,
         }, dataDirectory));
+
+    public static StoreDatabase Catalogue() => new()
+    {
+        products =
+        [
+            .. Enumerable.Range(0, 7).Select(id => new CarSkinProduct
+            {
+                id = id,
+                productName = $"Car {id}",
+                isDefault = id == 0,
+                page = id < 6 ? StorePageName.Page1 : StorePageName.Page2,
+                storeBackgroundColor = new Color(0.1f * id, 0.5f, 0.9f),
+                movablePrefabs = VehicleTemplates.ForSkin($"Car {id}", Color.White),
+            }),
+            new CommingSoonProduct { id = 90, type = StoreProductType.CharacterSkin, page = StorePageName.Page2 },
+            new CommingSoonProduct { id = 91, type = StoreProductType.CharacterSkin, page = StorePageName.Page2 },
+            .. Enumerable.Range(20, 4).Select(id => new EnvironmentSkinProduct
+            {
+                id = id,
+                productName = $"World {id}",
+                isDefault = id == 20,
+                storeBackgroundColor = new Color(0.9f, 0.1f * (id - 20), 0.4f),
+                obstaclePrefabs = ObstacleTemplates.ForSkin($"World {id}"),
+            }),
+            new CommingSoonProduct { id = 92, type = StoreProductType.EnvironmentSkin },
+            new CommingSoonProduct { id = 93, type = StoreProductType.EnvironmentSkin },
+        ],
+        characterSkinPrice = CAR_PRICE,
+        environmentSkinPrice = ENVIRONMENT_PRICE,
+        coinsForAdsAmount = COINS_FOR_ADS,
+    };
 
     public void Step(int frames = 1) => Game.Step(frames);
 

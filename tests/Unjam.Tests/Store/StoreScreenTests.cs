@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Unjam.Tests.Store;
 
-/// <summary>The store screen as shipped, played through taps and swipes on the headless game scene.</summary>
+/// <summary>The store screen, played through taps and swipes on the headless game scene.</summary>
 public sealed class StoreScreenTests : IDisposable
 {
     private readonly StoreScreenHost store = StoreScreenHost.Create();
@@ -43,8 +43,8 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Same(Product(0).PreviewSprite, StoreUIController.PreviewImage.Sprite);
         Assert.Equal(Product(0).StoreBackgroundColor, StoreUIController.StoreBackground.Color);
         Assert.Equal(1f, StoreUIController.PreviewImage.Alpha, 0.01f);
-        Assert.Equal($"{StoreCatalogue.CHARACTER_SKIN_PRICE}", StoreUIController.UnlockRandomPriceText.Content);
-        Assert.Equal($"{StoreCatalogue.COINS_FOR_ADS}", StoreUIController.CoinsForAdsText.Content);
+        Assert.Equal($"{StoreScreenHost.CAR_PRICE}", StoreUIController.UnlockRandomPriceText.Content);
+        Assert.Equal($"{StoreScreenHost.COINS_FOR_ADS}", StoreUIController.CoinsForAdsText.Content);
 
         store.StepSeconds(2f); // the banner would come back within the first 12 s; the store hides it again
         Assert.False(Ads.IsBannerShown);
@@ -177,7 +177,7 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Same(Product(20).PreviewSprite, StoreUIController.PreviewImage.Sprite);
         Assert.Equal(Product(20).StoreBackgroundColor, StoreUIController.StoreBackground.Color);
         Assert.Equal(1f, StoreUIController.PreviewImage.Alpha);
-        Assert.Equal($"{StoreCatalogue.ENVIRONMENT_SKIN_PRICE}", StoreUIController.UnlockRandomPriceText.Content);
+        Assert.Equal($"{StoreScreenHost.ENVIRONMENT_PRICE}", StoreUIController.UnlockRandomPriceText.Content);
         var cars = StoreUIController.TabsList.Single(t => t.Type == StoreProductType.CharacterSkin);
         Assert.Equal(cars.frontNeutralColor, cars.frontPanelText!.Color);
     }

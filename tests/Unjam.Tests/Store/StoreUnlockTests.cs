@@ -16,14 +16,14 @@ public sealed class StoreUnlockTests : IDisposable
     [Fact]
     public void Without_enough_coins_the_random_unlock_spends_nothing_and_starts_nothing()
     {
-        GameController.CollectCoins(StoreCatalogue.CHARACTER_SKIN_PRICE - 1);
+        GameController.CollectCoins(StoreScreenHost.CAR_PRICE - 1);
         store.Open();
 
         store.Tap(UnlockButton);
         store.StepSeconds(1f);
 
         Assert.False(StoreUIController.IsAnimationRunning);
-        Assert.Equal(StoreCatalogue.CHARACTER_SKIN_PRICE - 1, GameController.CoinsCount);
+        Assert.Equal(StoreScreenHost.CAR_PRICE - 1, GameController.CoinsCount);
         Assert.Equal([0], StoreController.SavedData.unlockedProductsIds!.Where(id => id < 20));
     }
 
@@ -37,7 +37,7 @@ public sealed class StoreUnlockTests : IDisposable
 
         store.Tap(UnlockButton);
         Assert.True(StoreUIController.IsAnimationRunning);
-        Assert.Equal(1000 - StoreCatalogue.CHARACTER_SKIN_PRICE, GameController.CoinsCount);
+        Assert.Equal(1000 - StoreScreenHost.CAR_PRICE, GameController.CoinsCount);
         Assert.Equal($"{GameController.CoinsCount}", StoreUIController.CoinsAmountText.Content);
         var started = Time.TimeSinceStart;
         var clicks = store.SoundsStarted(button) - 1; // the press itself
@@ -80,7 +80,7 @@ public sealed class StoreUnlockTests : IDisposable
     [Fact]
     public void A_single_locked_skin_on_the_page_is_bought_at_once_and_the_button_then_goes_away()
     {
-        GameController.CollectCoins(StoreCatalogue.CHARACTER_SKIN_PRICE);
+        GameController.CollectCoins(StoreScreenHost.CAR_PRICE);
         store.Open();
         store.Swipe(-200f);
         store.StepSeconds(0.2f);
@@ -118,11 +118,11 @@ public sealed class StoreUnlockTests : IDisposable
         var flying = cloud.CoinsPool!.pooledObjects.Count(c => c.ActiveSelf);
         Assert.Equal(rewarded ? StoreUIController.COINS_FOR_ADS_FLYING : 0, flying);
         Assert.Equal(rewarded, cloud.floatingText!.SceneObject.ActiveSelf);
-        Assert.Equal(rewarded ? "+" + StoreCatalogue.COINS_FOR_ADS : "", cloud.floatingText.Content);
+        Assert.Equal(rewarded ? "+" + StoreScreenHost.COINS_FOR_ADS : "", cloud.floatingText.Content);
         Assert.Equal(0, GameController.CoinsCount);
 
         store.StepSeconds(2f);
-        var expected = rewarded ? StoreCatalogue.COINS_FOR_ADS : 0;
+        var expected = rewarded ? StoreScreenHost.COINS_FOR_ADS : 0;
         Assert.Equal(expected, GameController.CoinsCount);
         Assert.Equal($"{expected}", StoreUIController.CoinsAmountText.Content);
         Assert.Equal(0, cloud.CoinsPool.pooledObjects.Count(c => c.ActiveSelf));

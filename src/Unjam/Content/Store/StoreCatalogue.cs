@@ -24,7 +24,7 @@ internal static class StoreCatalogue
             ComingSoon(90, StoreProductType.CharacterSkin, StorePageName.Page1),
             ComingSoon(91, StoreProductType.CharacterSkin, StorePageName.Page2),
             ComingSoon(92, StoreProductType.CharacterSkin, StorePageName.Page2),
-            Environment(1, "City", "7FA7D9", ObstacleTemplates.ForSkin("City"), isDefault: true),
+            Environment(1, "City", "7FA7D9", SceneryTemplates.Template(0), ObstacleTemplates.ForSkin("City"), isDefault: true),
             ComingSoon(93, StoreProductType.EnvironmentSkin, StorePageName.Page1),
             ComingSoon(94, StoreProductType.EnvironmentSkin, StorePageName.Page1),
         ],
@@ -43,12 +43,13 @@ internal static class StoreCatalogue
         movablePrefabs = templates,
     };
 
-    private static EnvironmentSkinProduct Environment(int id, string name, string color, ObjectTemplate?[] obstacles, bool isDefault = false) => new()
+    private static EnvironmentSkinProduct Environment(int id, string name, string color, ObjectTemplate scenery, ObjectTemplate?[] obstacles, bool isDefault = false) => new()
     {
         id = id,
         productName = name,
         storeBackgroundColor = Color.FromHex(color),
         isDefault = isDefault,
+        skinPrefab = scenery,
         obstaclePrefabs = obstacles,
     };
 
