@@ -110,7 +110,7 @@ public sealed class PropTests : IDisposable
         Assert.True(sign.hasFallen);
         Assert.True(sign.animator!.IsPlaying(sign.hasFallenTriggerId));
         var fallen = board.LocalEulerAngles.Z;
-        Assert.InRange(fallen, 280f, 300f);
+        Assert.InRange(fallen, 298f, 308f);
 
         sign.Tap();
         host.Host.StepSeconds(5f);

@@ -4,7 +4,8 @@ using Engine.Rendering;
 
 /// <summary>
 /// Each environment skin in turn (4 s each) around a level of the shipped set, laid out by its environment
-/// controller, with the level's vehicles in every vehicle skin and its obstacles, seen through the game's framing.
+/// controller: first in the menu framing with the start panel over the empty field, then in the game framing
+/// with the level's vehicles (in every vehicle skin) and obstacles.
 /// </summary>
 public sealed class SceneryDemo : IDemo
 {
@@ -15,7 +16,7 @@ public sealed class SceneryDemo : IDemo
 
     public string Name => "scenery";
 
-    public string Description => "Every environment skin in turn (4 s each) around a level with vehicles of every skin, in the game's framing.";
+    public string Description => "Every environment skin in turn (4 s each): the start panel on the empty field, then the level with vehicles of every skin.";
 
     public void Build(Scene scene) => Showcase.Build();
 
@@ -29,6 +30,8 @@ public sealed class SceneryDemo : IDemo
         public int? fixedSkin;
         public int? fixedLevel;
         private SceneObject? shown;
+        private SceneObject? field;
+        private EnvironmentController? environment;
         private Level? level;
         private int skin = -1;
         private bool inGameFraming;
@@ -49,6 +52,16 @@ public sealed class SceneryDemo : IDemo
             }
             inGameFraming = game;
             Frame(level!, game);
+            field!.SetActive(game);
+            if (game)
+            {
+                environment!.FirstTap();
+            }
+            else
+            {
+                environment!.Init(level!, clear: true);
+                environment.ShowStartPanel();
+            }
         }
 
         private void Show(int environmentSkin)
@@ -57,13 +70,13 @@ public sealed class SceneryDemo : IDemo
             var index = fixedLevel ?? Levels[environmentSkin % Levels.Length];
             level = database?.GetLevel(index % database.LevelsCount) ?? new Level(new Vector2Int(6, 9), [], []);
             shown = new SceneObject("Showcase");
-            var environment = SceneryTemplates.Template(environmentSkin).Instantiate(shown.Transform);
-            environment.GetComponent<EnvironmentController>()!.Init(level, clear: false);
+            environment = SceneryTemplates.Template(environmentSkin).Instantiate(shown.Transform).GetComponent<EnvironmentController>()!;
+            field = new SceneObject("Field", shown.Transform);
             var count = 0;
             foreach (var vehicle in level.MovableObjects)
             {
                 var place = WorldPlacement.Of(vehicle, level.Size);
-                var root = new SceneObject("Vehicle " + count, shown.Transform).Transform;
+                var root = new SceneObject("Vehicle " + count, field.Transform).Transform;
                 root.SetPositionAndRotation(place.Position, Rotation.Yaw(place.Yaw));
                 VehicleArt.Build(root, count % VehicleArt.SkinCount, vehicle.MovableObject.ShopIndex);
                 count++;
@@ -72,7 +85,7 @@ public sealed class SceneryDemo : IDemo
             {
                 var obstacle = level.GetObstacle(i);
                 var place = WorldPlacement.Of(obstacle, level.Size);
-                var root = new SceneObject("Obstacle " + i, shown.Transform).Transform;
+                var root = new SceneObject("Obstacle " + i, field.Transform).Transform;
                 root.SetPositionAndRotation(place.Position, Rotation.Yaw(place.Yaw));
                 ObstacleArt.Build(root, environmentSkin, obstacle.Obstacle.ShopIndex);
             }

@@ -106,9 +106,9 @@ internal static class PropArt
             b.AddCylinder(new Vector3(0.05f, 0f, 0f), 0.025f, 0.12f, Housing, null, 6);
             b.AddCylinder(new Vector3(1.05f, 0f, 0f), 0.025f, 0.12f, Housing, null, 6);
         });
-        // A clip that never ends keeps the sign hanging by one hook once it has fallen.
+        // The board swings on its left hook until its middle hangs under it (−57°); a clip that never ends keeps it there.
         var fall = new AnimationClip("Has Fallen")
-            .Rotation("Board", (0f, Vector3.Zero), (0.35f, new(0f, 0f, -80f)), (0.6f, new(0f, 0f, -66f)), (0.85f, new(0f, 0f, -76f)), (1.1f, new(0f, 0f, -71f)), (1.35f, new(0f, 0f, -73f)));
+            .Rotation("Board", (0f, Vector3.Zero), (0.35f, new(0f, 0f, -72f)), (0.6f, new(0f, 0f, -46f)), (0.85f, new(0f, 0f, -63f)), (1.1f, new(0f, 0f, -53f)), (1.4f, new(0f, 0f, -57f)));
         fall.Length = float.PositiveInfinity;
         root.SceneObject.AddComponent<Animator>().Controller = new AnimatorController("Building Sign").AddTrigger(global::BuildingSign.HAS_FALLEN_TRIGGER, fall);
         return root.SceneObject.AddComponent<BuildingSign>();
