@@ -181,4 +181,22 @@ public sealed class StoreScreenTests : IDisposable
         var cars = StoreUIController.TabsList.Single(t => t.Type == StoreProductType.CharacterSkin);
         Assert.Equal(cars.frontNeutralColor, cars.frontPanelText!.Color);
     }
+
+    [Fact]
+    public void The_overlays_shop_button_opens_the_store_over_the_game_and_the_close_button_brings_the_game_back()
+    {
+        store.StepSeconds(1.6f);
+        var overlay = SceneObject.FindObjectOfType<GameUIController>()!;
+
+        store.Tap(overlay.Transform.Find("Panel/SafeArea/Shop")!);
+        Assert.True(StoreUIController.StoreCanvas.Enabled);
+        store.StepSeconds(StoreScreenHost.OPENING_SECONDS);
+        Assert.True(StoreUIController.CloseButton.Enabled);
+        Assert.Equal(Vector3.One, StoreUIController.CloseButtonTransform.LocalScale);
+
+        store.Tap(StoreUIController.CloseButtonTransform);
+        store.StepSeconds(0.6f);
+        Assert.False(StoreUIController.StoreCanvas.Enabled);
+        Assert.False(StoreUIController.CloseButton.Enabled);
+    }
 }
