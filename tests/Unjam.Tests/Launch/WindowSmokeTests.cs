@@ -17,7 +17,10 @@ public sealed class WindowSmokeTests
     }
 
     /// <summary>Takes a screenshot of the game started with args and returns it decoded.</summary>
-    internal static Texture Screenshot(string name, params string[] args)
+    internal static Texture Screenshot(string name, params string[] args) => Screenshot(name, 1.5f, args);
+
+    /// <summary>Takes a screenshot after the seconds given.</summary>
+    internal static Texture Screenshot(string name, float after, params string[] args)
     {
         var wrapper = DisplayWrapper();
         Skip.If(wrapper is null, "No X display and no xvfb-run: the windowed smoke test needs one of them.");
@@ -25,7 +28,7 @@ public sealed class WindowSmokeTests
         Directory.CreateDirectory(folder);
         var shot = Path.Combine(folder, name + ".png");
         var (exitCode, output, errors) = GameProcess.Run(TimeSpan.FromSeconds(120), wrapper,
-            [.. args, "--data-dir", folder, "--screenshot", shot, "--screenshot-after", "1.5"]);
+            [.. args, "--data-dir", folder, "--screenshot", shot, "--screenshot-after", after.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         Assert.True(exitCode == 0, $"exit {exitCode}\n{output}\n{errors}");
         Assert.True(File.Exists(shot), $"no screenshot\n{output}\n{errors}");
         try
