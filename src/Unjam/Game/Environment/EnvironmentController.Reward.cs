@@ -46,7 +46,8 @@ public sealed partial class EnvironmentController
     /// <summary>The win panel's ×3 offer: a rewarded video that, watched to the end, multiplies the reward.</summary>
     public void GetX3Click() => AdsManager.ShowRewardBasedVideo(OnRewardVideoClosed, true);
 
-    private void OnRewardVideoClosed(bool watched)
+    /// <summary>The video offer's answer: watched to the end multiplies the reward, otherwise the reward is paid and play moves on.</summary>
+    internal void OnRewardVideoClosed(bool watched)
     {
         if (watched)
         {
