@@ -20,6 +20,13 @@ internal sealed record LaunchOptions
     public bool BenchTweens { get; init; }
     public bool BenchUi { get; init; }
     public bool BenchUiRender { get; init; }
+    public int? AutoplayLevels { get; init; }
+    public int? FromLevel { get; init; }
+    public bool InWindow { get; init; }
+    public float? SoakSeconds { get; init; }
+    public int? Seed { get; init; }
+    public bool Bench { get; init; }
+    public string? ScreenshotAt { get; init; }
 
     /// <summary>The level tools' arguments: everything after --levels.</summary>
     public IReadOnlyList<string>? LevelsCommand { get; init; }
@@ -35,6 +42,14 @@ internal sealed record LaunchOptions
           --demo NAME               show an engine demo scene (--demos lists them)
           --screenshot FILE         save a PNG of the window after --screenshot-after seconds and quit
           --screenshot-after SECS   when to take the screenshot (default 2)
+          --screenshot-at WHEN      take it at a moment of play instead, the bot playing: seconds, or one of
+                                    start-panel, first-vehicle-leaving, crash, win-panel, coins-collected, game-over
+          --autoplay N              play N levels through the touch input (headless; --window to watch), one JSON line each
+          --from-level N            start the tools at level N (moves the stored progress there)
+          --soak SECS               random play for SECS of game time, checking the game's invariants every frame
+          --bench                   measure the largest level: logic and physics per frame, allocations, memory (--window: fps)
+          --seed N                  random seed of the soak and of the game's own draws
+          --window                  run --autoplay, --soak or --bench in the window
           --quit-after SECS         quit after this many seconds of game time
           --prefs                   print the stored preferences and quit
           --export-audio DIR        write every game sound to DIR as WAV and print its levels
@@ -74,6 +89,13 @@ internal sealed record LaunchOptions
                 "--bench-tweens" => options with { BenchTweens = true },
                 "--bench-ui" => options with { BenchUi = true },
                 "--bench-ui-render" => options with { BenchUiRender = true },
+                "--autoplay" => options with { AutoplayLevels = ParseCount(arg, Next()) },
+                "--from-level" => options with { FromLevel = ParseCount(arg, Next()) },
+                "--window" => options with { InWindow = true },
+                "--soak" => options with { SoakSeconds = ParseSeconds(arg, Next()) },
+                "--seed" => options with { Seed = ParseCount(arg, Next()) },
+                "--bench" => options with { Bench = true },
+                "--screenshot-at" => options with { ScreenshotAt = Next() },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option \"{arg}\"."),
             };
@@ -85,6 +107,11 @@ internal sealed record LaunchOptions
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0f
             ? seconds
             : throw new ArgumentException($"{option} takes a number of seconds, not \"{text}\".");
+
+    private static int ParseCount(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1
+            ? count
+            : throw new ArgumentException($"{option} takes a whole number from 1, not \"{text}\".");
 
     private static LaunchOptions ParseSize(LaunchOptions options, string text)
     {

@@ -66,6 +66,10 @@ internal static class Launcher
             ScreenHeight = options.Height,
             WriteLogFile = true,
         };
+        if (GameTools.Wanted(options))
+        {
+            return GameTools.Run(options, hostOptions, Console.Out);
+        }
         var (scenes, first) = ScenesFor(options);
         if (scenes is null)
         {

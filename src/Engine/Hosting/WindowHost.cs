@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Inputs;
 using Engine.Platform;
 using Raylib_cs;
 
@@ -6,7 +7,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// A resizable desktop window with vertical sync, real input and sound. <see cref="Run"/> owns the loop:
-/// one <see cref="Runtime.Tick"/> and one <see cref="Runtime.Render"/> per displayed frame.
+/// one <see cref="Runtime.Tick"/> and one <see cref="Runtime.Render"/> per displayed frame. A given input
+/// source (a script, for the autoplay bot) replaces the mouse and keyboard.
 /// </summary>
 public sealed class WindowHost : Host
 {
@@ -15,18 +17,18 @@ public sealed class WindowHost : Host
     private bool focused = true;
     private bool minimized;
 
-    public WindowHost(HostOptions options)
-        : base(CreateRuntime(options with { UseAudioDevice = true }))
+    public WindowHost(HostOptions options, IInputSource? input = null)
+        : base(CreateRuntime(options with { UseAudioDevice = true }, input))
     {
     }
 
-    private static Runtime CreateRuntime(HostOptions options)
+    private static Runtime CreateRuntime(HostOptions options, IInputSource? input)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        var runtime = new Runtime(options, new DesktopServices(), new RaylibInput()) { HasGraphicsDevice = true };
+        var runtime = new Runtime(options, new DesktopServices(), input ?? new RaylibInput()) { HasGraphicsDevice = true };
         runtime.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         runtime.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         return runtime;

@@ -1,0 +1,257 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brindle;
+using Engine.Hosting;
+
+/// <summary>
+/// --bench: the largest level of the shipped set played by the level bot (every vehicle driving out,
+/// one after another as the traffic allows), then the ×3 offer taken and the video watched, so five
+/// times the base coins rain. Headless, the engine's frame (game logic and physics, no drawing) is timed
+/// and its managed allocations counted, frame by frame, in a second run after a warm-up run; with
+/// --window the same scenario is played in the window and the frame rate and the time to the first
+/// frame are measured. Figures are printed beside the design's budgets.
+/// </summary>
+internal static class BenchTool
+{
+    public const float DT = 1f / 60f;
+    private const float TIMEOUT_SECONDS = 180f;
+    private const string COINS_POOL = "coins";
+
+    // The design's budgets.
+    private const double LOGIC_BUDGET_MS = 1.0;
+    private const double FPS_BUDGET = 60.0;
+    private const double FIRST_FRAME_BUDGET_S = 1.0;
+    private const double MEMORY_BUDGET_MB = 300.0;
+
+    public static int Run(HostOptions options, bool inWindow, TextWriter output) =>
+        inWindow ? RunWindow(options, output) : RunHeadless(options, output);
+
+    private static int RunHeadless(HostOptions options, TextWriter output)
+    {
+        var warmUp = RunPass(options, null);
+        using var sampler = new AllocationSampler();
+        GC.Collect();
+        var measured = RunPass(options, sampler);
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+
+        var steady = measured.Recorder.Stats(BenchPhase.Driving, BenchPhase.Coins);
+        var driving = measured.Recorder.Stats(BenchPhase.Driving);
+        var coins = measured.Recorder.Stats(BenchPhase.Coins);
+        var peakMb = process.PeakWorkingSet64 / 1048576.0;
+        output.WriteLine(Invariant($"bench: level {measured.Level} ({measured.Size.X}x{measured.Size.Y}, {measured.Vehicles} vehicles), {measured.Result}, {measured.Swipes} swipes, peak {measured.PeakCoins} coins in the air ({measured.RewardCoins} paid), {measured.Recorder.Samples.Count} frames at 60 Hz; warm-up run: {warmUp.Result}"));
+        output.WriteLine("  engine frame (game logic + physics + input + interface, no drawing), µs:");
+        output.WriteLine(Invariant($"    vehicles driving  {Line(driving)}"));
+        output.WriteLine(Invariant($"    coins raining     {Line(coins)}"));
+        output.WriteLine(Invariant($"    steady play       {Line(steady)}"));
+        output.WriteLine(Invariant($"  managed allocation in steady play: {steady.Bytes} bytes over {steady.Frames} frames ({(steady.Frames == 0 ? 0 : (double)steady.Bytes / steady.Frames):0.0} B/frame), {steady.AllocatingFrames} frames allocated; GCs during the run: {measured.Collections}"));
+        foreach (var frame in steady.WorstFrames)
+        {
+            output.WriteLine(Invariant($"    frame {frame.Frame} ({frame.Phase}): {frame.Bytes} bytes"));
+        }
+        var types = sampler.TopTypes(8);
+        if (types.Count > 0)
+        {
+            output.WriteLine("  allocation ticks in the measured run (about one per 100 KB), by type: " + string.Join(", ", types.Select(t => $"{t.Type} {t.Ticks}")));
+        }
+        output.WriteLine(Invariant($"  peak working set: {peakMb:0} MB"));
+        output.WriteLine("  budgets:");
+        var logicMs = steady.P99 / 1000.0;
+        output.WriteLine(Invariant($"    logic + physics per frame on the largest level, driving and {measured.PeakCoins} coins: median {steady.Median / 1000.0:0.000} ms, p99 {logicMs:0.000} ms  (budget ≤ {LOGIC_BUDGET_MS:0.0} ms)  {Verdict(logicMs <= LOGIC_BUDGET_MS)}"));
+        output.WriteLine(Invariant($"    managed allocation per frame in steady play: {steady.Bytes} bytes in all  (budget 0)  {Verdict(steady.Bytes == 0)}"));
+        output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB  (budget < {MEMORY_BUDGET_MB:0} MB)  {Verdict(peakMb < MEMORY_BUDGET_MB)}"));
+        output.WriteLine("    frames per second and time to the window: run --bench --window under Xvfb");
+        var passed = measured.Won && logicMs <= LOGIC_BUDGET_MS && steady.Bytes == 0 && peakMb < MEMORY_BUDGET_MB && measured.Errors == 0;
+        return passed ? 0 : 1;
+    }
+
+    private static int RunWindow(HostOptions options, TextWriter output)
+    {
+        var launched = Process.GetCurrentProcess().StartTime;
+        using var session = OpenOnLargestLevel(options, inWindow: true, out var level);
+        var pass = new BenchPass(session, level);
+        var firstFrame = double.NaN;
+        var steadyFrames = 0;
+        var steadySeconds = 0.0;
+        var frameTimes = new List<double>(8192);
+        var last = Stopwatch.GetTimestamp();
+        session.Run(() =>
+        {
+            var now = Stopwatch.GetTimestamp();
+            var frameSeconds = (double)(now - last) / Stopwatch.Frequency;
+            last = now;
+            if (double.IsNaN(firstFrame))
+            {
+                firstFrame = (DateTime.Now - launched).TotalSeconds;
+            }
+            else if (pass.Phase() != BenchPhase.Other)
+            {
+                steadyFrames++;
+                steadySeconds += frameSeconds;
+                frameTimes.Add(frameSeconds * 1000.0);
+            }
+            return pass.AfterFrame();
+        });
+        frameTimes.Sort();
+        var fps = steadySeconds > 0 ? steadyFrames / steadySeconds : 0;
+        var p99 = frameTimes.Count > 0 ? frameTimes[Math.Min(frameTimes.Count - 1, (int)(frameTimes.Count * 0.99))] : 0;
+        var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+        output.WriteLine(Invariant($"bench in the window ({Screen.Width}x{Screen.Height}): level {pass.Level}, {pass.Result}, {steadyFrames} frames of driving and coins"));
+        output.WriteLine(Invariant($"    frames per second in steady play: {fps:0.0} (p99 frame {p99:0.0} ms)  (budget ≥ {FPS_BUDGET:0})  {Verdict(fps >= FPS_BUDGET - 0.5)}"));
+        output.WriteLine(Invariant($"    first frame shown {firstFrame:0.00} s after launch  (budget ≤ {FIRST_FRAME_BUDGET_S:0.0} s)  {Verdict(firstFrame <= FIRST_FRAME_BUDGET_S)}"));
+        output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB  (budget < {MEMORY_BUDGET_MB:0} MB)  {Verdict(peakMb < MEMORY_BUDGET_MB)}"));
+        return pass.Won && fps >= FPS_BUDGET - 0.5 && firstFrame <= FIRST_FRAME_BUDGET_S && peakMb < MEMORY_BUDGET_MB ? 0 : 1;
+    }
+
+    private static BenchPass RunPass(HostOptions options, AllocationSampler? sampler)
+    {
+        using var session = OpenOnLargestLevel(options, inWindow: false, out var level);
+        var pass = new BenchPass(session, level);
+        var runtime = session.Host.Runtime;
+        var collections = GC.CollectionCount(0);
+        do
+        {
+            var phase = pass.Phase();
+            sampler?.Counting = phase != BenchPhase.Other;
+            pass.Recorder.Tick(runtime, DT, phase);
+        }
+        while (pass.AfterFrame());
+        sampler?.Counting = false;
+        pass.Collections = GC.CollectionCount(0) - collections;
+        return pass;
+    }
+
+    /// <summary>A session in a fresh data folder whose progress stands at the largest level of the shipped set.</summary>
+    private static ToolSession OpenOnLargestLevel(HostOptions options, bool inWindow, out int levelNumber)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "unjam-bench-" + Guid.NewGuid().ToString("N"));
+        var session = ToolSession.Open(options with { DataDirectory = folder, WriteLogFile = false }, inWindow);
+        levelNumber = LargestLevel(LevelDatabaseLoader.LoadShipped()) + 1;
+        ToolSession.MoveProgressTo(levelNumber);
+        ExtendedRandom.Generator = new Random(levelNumber);
+        session.Start();
+        return session;
+    }
+
+    /// <summary>The level with the most vehicles, then the largest field; an odd index pays the higher reward.</summary>
+    public static int LargestLevel(LevelDatabase database)
+    {
+        var best = 0;
+        for (var i = 1; i < database.LevelsCount; i++)
+        {
+            if (Rank(database, i).CompareTo(Rank(database, best)) > 0)
+            {
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private static (int, int, int) Rank(LevelDatabase database, int index)
+    {
+        var level = database.GetLevel(index)!;
+        return (level.MovableObjects.Length, level.Size.X * level.Size.Y, index % 2);
+    }
+
+    /// <summary>Counts the active objects of the reward coins' pool.</summary>
+    public static int CoinsInTheAir()
+    {
+        if (PoolManager.GetPoolByName(COINS_POOL) is not { } pool)
+        {
+            return 0;
+        }
+        var count = 0;
+        foreach (var coin in pool.pooledObjects)
+        {
+            count += coin.ActiveSelf ? 1 : 0;
+        }
+        return count;
+    }
+
+    private static string Line(PhaseStats s) =>
+        Invariant($"{s.Frames,5} frames: median {s.Median,7:0.0}, p99 {s.P99,7:0.0}, max {s.Max,8:0.0}, mean {s.Mean,7:0.0}");
+
+    private static string Verdict(bool met) => met ? "met" : "NOT MET";
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One play of the scenario: the bot taking the reward offer, and when the scenario is over.</summary>
+    private sealed class BenchPass
+    {
+        private readonly AttemptTracker tracker = new();
+        private readonly LevelBot bot;
+        private readonly PlanRunner plan;
+
+        private readonly int coinsAtStart = GameController.CoinsCount;
+
+        public BenchPass(ToolSession session, int level)
+        {
+            Level = level;
+            bot = new LevelBot(new BotHands(session.Input)) { TakeRewardOffer = true };
+            plan = new PlanRunner(bot.PlayOn());
+        }
+
+        public int Level { get; }
+
+        public FrameRecorder Recorder { get; } = new();
+
+        public int Collections { get; set; }
+
+        public int PeakCoins { get; private set; }
+
+        public bool Won => tracker.Results is [{ Won: true }, ..];
+
+        public int Swipes => bot.Swipes;
+
+        public int Vehicles => LevelController.CurrentLevel?.MovableObjects.Length ?? 0;
+
+        public Vector2Int Size => LevelController.CurrentLevel?.Size ?? default;
+
+        /// <summary>Coins credited to the balance by the level.</summary>
+        public int RewardCoins { get; private set; }
+
+        public int Errors { get; private set; }
+
+        public string Result => tracker.Results is [var first, ..]
+            ? Invariant($"{(first.Won ? "won" : "lost")} in {first.Seconds:0.00} s of the clock with {first.Crashes} crashes")
+            : "not finished";
+
+        public BenchPhase Phase()
+        {
+            var coins = CoinsInTheAir();
+            PeakCoins = Math.Max(PeakCoins, coins);
+            if (coins > 0)
+            {
+                return BenchPhase.Coins;
+            }
+            return tracker.InAttempt && AnyVehicleDriving() ? BenchPhase.Driving : BenchPhase.Other;
+        }
+
+        /// <summary>False once the reward has been paid and the next level is on, or the scenario has run too long.</summary>
+        public bool AfterFrame()
+        {
+            tracker.AfterFrame();
+            if (tracker.Results.Count > 0 && !GameController.WinStage || Time.UnscaledTime > TIMEOUT_SECONDS)
+            {
+                Errors = Log.ErrorCount;
+                RewardCoins = GameController.CoinsCount - coinsAtStart;
+                return false;
+            }
+            plan.Step();
+            return true;
+        }
+
+        private static bool AnyVehicleDriving()
+        {
+            for (var i = 0; i < LevelObjectsSpawner.MovablesCount; i++)
+            {
+                var movable = LevelObjectsSpawner.GetCar(i);
+                if (movable.isMoving || movable.IsFinishing)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Brindle;
+using Container.Popup;
+using Engine.UI;
+
+/// <summary>
+/// What is on the screen, read the way a player reads it: the start panel, the win panel's offer, the
+/// game-over popup and the placeholder ads' cards.
+/// </summary>
+internal static class GameScreen
+{
+    private const float SHOWN_ALPHA = 0.99f;
+
+    public static EnvironmentStartPanel? StartPanel => SceneObject.FindObjectOfType<EnvironmentStartPanel>();
+
+    public static EnvironmentWinPanel? WinPanel => SceneObject.FindObjectOfType<EnvironmentWinPanel>();
+
+    public static AdsDummyController? Ads => SceneObject.FindObjectOfType<AdsDummyController>();
+
+    /// <summary>The start panel's title has faded in: the level waits for its first tap.</summary>
+    public static bool StartPanelShown =>
+        GameController.StartStage
+        && StartPanel is { startCanvas.SceneObject.ActiveInHierarchy: true, titleImage: { } title }
+        && title.Alpha >= SHOWN_ALPHA;
+
+    /// <summary>The won level's reward has arrived and the ×3 offer has faded in.</summary>
+    public static bool WinOfferShown =>
+        GameController.WinStage
+        && WinPanel is { winCanvas.SceneObject.ActiveInHierarchy: true, getX3Button: { IsActiveAndEnabled: true, TargetGraphic: { } face } }
+        && face.Alpha >= SHOWN_ALPHA;
+
+    /// <summary>The win panel is up (coins may still be on their way).</summary>
+    public static bool WinPanelShown =>
+        GameController.WinStage && WinPanel is { winCanvas.SceneObject.ActiveInHierarchy: true };
+
+    public static bool PopupShown => PopupManager.Instance is { IsShowed: true };
+
+    /// <summary>The button of the open popup that replays, else its first button.</summary>
+    public static Button? PopupButton()
+    {
+        if (PopupManager.Instance is not { IsShowed: true, popup: { } popup })
+        {
+            return null;
+        }
+        Button? first = null;
+        foreach (var button in popup.SceneObject.GetComponentsInChildren<PopupButton>())
+        {
+            var face = button.GetComponent<Button>();
+            if (button.Type == PopupButtonType.RePlay)
+            {
+                return face;
+            }
+            first ??= face;
+        }
+        return first;
+    }
+
+    public static bool InterstitialShown => Ads is { IsInterstitialShown: true };
+
+    public static bool RewardedVideoShown => Ads is { IsRewardedVideoShown: true };
+
+    public static Button? InterstitialCloseButton => BotEyes.FindButton(Ads?.interstitialObject, "Close");
+
+    public static Button? RewardButton => BotEyes.FindButton(Ads?.rewardedVideoObject, "Get Reward");
+
+    public static Button? RewardCloseButton => BotEyes.FindButton(Ads?.rewardedVideoObject, "Close");
+}

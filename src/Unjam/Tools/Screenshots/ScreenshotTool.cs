@@ -1,0 +1,34 @@
+using System.Collections;
+
+/// <summary>
+/// --screenshot FILE --screenshot-at WHEN: plays in the window until the moment comes and saves it. The
+/// level bot plays; for a crash or a game over a careless player plays instead (the level bot never crashes).
+/// </summary>
+internal static class ScreenshotTool
+{
+    /// <summary>Seconds of play after which a moment that has not come is given up.</summary>
+    public const float GIVE_UP_SECONDS = 300f;
+
+    public static int Run(ToolSession session, ScreenshotTrigger trigger, ScreenshotMoment moment, int seed, TextWriter output)
+    {
+        var hands = new BotHands(session.Input);
+        IEnumerator player = moment.NeedsCrashes ? new CarelessPlayer(hands, new Random(seed)).PlayOn() : new LevelBot(hands).PlayOn();
+        var plan = new PlanRunner(player);
+        session.Start();
+        session.Run(() =>
+        {
+            if (trigger.AfterFrame() || Time.UnscaledTime > GIVE_UP_SECONDS)
+            {
+                return false;
+            }
+            plan.Step();
+            return true;
+        });
+        if (!trigger.Taken)
+        {
+            output.WriteLine($"The moment \"{moment.Event}\" did not come within {GIVE_UP_SECONDS:0} s; no screenshot.");
+            return 1;
+        }
+        return 0;
+    }
+}

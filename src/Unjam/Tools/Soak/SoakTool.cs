@@ -1,0 +1,61 @@
+using System.Globalization;
+
+/// <summary>
+/// --soak SECONDS: the restless player plays for that long (game time) while the checks watch every
+/// frame; then it prints what it did, what it saw, what it checked and what it found. The exit code is 1
+/// when anything was found.
+/// </summary>
+internal static class SoakTool
+{
+    public static int Run(float seconds, int seed, ToolSession session, TextWriter output, ScreenshotTrigger? screenshot = null)
+    {
+        using var log = Log.Capture();
+        var random = new Random(seed);
+        var player = new SoakPlayer(new BotHands(session.Input), random);
+        var plan = new PlanRunner(player.PlayOn());
+        var tracker = new AttemptTracker();
+        var checks = new SoakChecks(session.Host.Runtime, log);
+        session.Start();
+        session.Run(() =>
+        {
+            tracker.AfterFrame();
+            checks.AfterFrame();
+            plan.Step();
+            return Time.UnscaledTime < seconds && screenshot?.AfterFrame() != true;
+        });
+        checks.CheckGrowth();
+        Report(output, seconds, seed, player, tracker, checks);
+        return checks.Problems.Count == 0 ? 0 : 1;
+    }
+
+    private static void Report(TextWriter output, float seconds, int seed, SoakPlayer player, AttemptTracker tracker, SoakChecks checks)
+    {
+        var results = tracker.Results;
+        output.WriteLine(Invariant($"soak: {seconds:0} s of game time, {checks.Frames} frames, seed {seed}"));
+        output.WriteLine("  did:  " + string.Join(", ", player.Actions.OrderByDescending(a => a.Value).Select(a => $"{a.Key} {a.Value}")));
+        var won = results.Count(r => r.Won);
+        var byTime = results.Count(r => r is { Won: false, Reason: "time" });
+        var byChances = results.Count(r => r is { Won: false, Reason: "chances" });
+        output.WriteLine(Invariant($"  saw:  {results.Count} attempts on {results.Select(r => r.Index).Distinct().Count()} levels: {won} won, {byTime} lost on time, {byChances} lost on chances, {results.Sum(r => r.Crashes)} crashes; progress at level {GameController.CurrentLevelId + 1}, {GameController.CoinsCount} coins"));
+        output.WriteLine("  checked every frame: chances never below 0, the clock standing on the start panel and after the end, the clock running during play, no error logged");
+        if (checks.Samples.Count > 0)
+        {
+            var (first, last) = (checks.Samples[0], checks.Samples[^1]);
+            output.WriteLine(Invariant($"  sampled every {SoakChecks.SAMPLE_SECONDS:0} s ({checks.Samples.Count} samples, first → peak → last): scene objects {first.Objects} → {checks.Samples.Max(s => s.Objects)} → {last.Objects}, routines {first.Routines} → {checks.Samples.Max(s => s.Routines)} → {last.Routines}, pooled objects {first.Pooled} → {checks.Samples.Max(s => s.Pooled)} → {last.Pooled}, managed memory {Mb(first.ManagedBytes)} → {Mb(checks.Samples.Max(s => s.ManagedBytes))} → {Mb(last.ManagedBytes)} MB"));
+        }
+        if (checks.Problems.Count == 0)
+        {
+            output.WriteLine("  found: nothing wrong");
+            return;
+        }
+        output.WriteLine(Invariant($"  found: {checks.Problems.Count + checks.MoreProblems} problem(s):"));
+        foreach (var problem in checks.Problems)
+        {
+            output.WriteLine("    " + problem);
+        }
+    }
+
+    private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
