@@ -73,16 +73,16 @@ internal sealed class AutoplayRun
         var results = Tracker.Results;
         return new AutoplaySummary(
             results.Count, results.Count(r => r.Won), results.Sum(r => r.Crashes), results.Sum(r => r.Seconds),
-            results.Sum(r => r.Frames), results.Count == 0 ? 0f : results.Max(r => r.Seconds), Bot.Swipes, errors, Stuck, attempts);
+            results.Sum(r => r.Frames), results.Count == 0 ? 0f : results.Max(r => r.Seconds), Bot.Swipes, Bot.Misses, Bot.Resends, errors, Stuck, attempts);
     }
 }
 
 /// <summary>The totals of an autoplay run.</summary>
 internal readonly record struct AutoplaySummary(
-    int Attempts, int Won, int Crashes, float Seconds, int Frames, float LongestSeconds, int Swipes, int Errors, bool Stuck, int Asked)
+    int Attempts, int Won, int Crashes, float Seconds, int Frames, float LongestSeconds, int Swipes, int Misses, int Resends, int Errors, bool Stuck, int Asked)
 {
     public bool Passed => Attempts == Asked && Won == Attempts && Crashes == 0 && Errors == 0 && !Stuck;
 
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"summary\":{{\"attempts\":{Attempts},\"won\":{Won},\"lost\":{Attempts - Won},\"crashes\":{Crashes},\"seconds\":{Seconds:0.00},\"longest\":{LongestSeconds:0.00},\"frames\":{Frames},\"swipes\":{Swipes},\"errors\":{Errors},\"stuck\":{(Stuck ? "true" : "false")},\"passed\":{(Passed ? "true" : "false")}}}}}");
+        $"{{\"summary\":{{\"attempts\":{Attempts},\"won\":{Won},\"lost\":{Attempts - Won},\"crashes\":{Crashes},\"seconds\":{Seconds:0.00},\"longest\":{LongestSeconds:0.00},\"frames\":{Frames},\"swipes\":{Swipes},\"misses\":{Misses},\"resends\":{Resends},\"errors\":{Errors},\"stuck\":{(Stuck ? "true" : "false")},\"passed\":{(Passed ? "true" : "false")}}}}}");
 }

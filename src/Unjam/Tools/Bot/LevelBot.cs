@@ -21,6 +21,7 @@ internal sealed class LevelBot
     private const float RETRY_SECONDS = 1f;
 
     private readonly BotEyes eyes = new();
+    private readonly HashSet<MovableController> sent = [];
     private Level? solvedLevel;
     private IReadOnlyList<ExitStep> steps = [];
 
@@ -31,8 +32,14 @@ internal sealed class LevelBot
     /// <summary>Take the win panel's ×3 offer and watch the video to the end, instead of tapping past it.</summary>
     public bool TakeRewardOffer { get; set; }
 
-    /// <summary>Swipes made and swipes that sent nothing off (the press caught nothing or the game was not listening).</summary>
+    /// <summary>Swipes made.</summary>
     public int Swipes { get; private set; }
+
+    /// <summary>Swipes after which the vehicle stood still (the press caught nothing or the game was not listening).</summary>
+    public int Misses { get; private set; }
+
+    /// <summary>Vehicles sent a second time in one attempt: something had stopped them on their way out.</summary>
+    public int Resends { get; private set; }
 
     /// <summary>Plays level after level, for as long as it is stepped.</summary>
     public IEnumerator PlayOn()
@@ -75,6 +82,7 @@ internal sealed class LevelBot
     public IEnumerator ClearField()
     {
         var lastSwipe = float.NegativeInfinity;
+        sent.Clear();
         while (!GameController.WinStage && !GameController.StartStage)
         {
             if (!UITouchHandler.Enabled || GameScreen.PopupShown || Time.UnscaledTime - lastSwipe < SWIPE_GAP_SECONDS
@@ -85,7 +93,9 @@ internal sealed class LevelBot
             }
             var drag = BotEyes.ScreenDirection(movable.Position, direction) * BotHands.SWIPE_PIXELS;
             Swipes++;
+            Resends += sent.Add(movable) ? 0 : 1;
             yield return Hands.Swipe(press, drag);
+            Misses += movable.isMoving || movable.IsFinishing || !movable.SceneObject.ActiveInHierarchy ? 0 : 1;
             lastSwipe = Time.UnscaledTime;
         }
     }
