@@ -49,11 +49,10 @@ internal sealed class GameTestHost : IDisposable
 
     public bool StepUntil(Func<bool> condition, float timeoutSeconds = 10f) => Host.StepUntil(condition, timeoutSeconds);
 
-    /// <summary>Waits for the start-up zoom, then the first tap on empty ground starts play; returns once the field has settled.</summary>
+    /// <summary>Waits for the start panel after the start-up zoom, then the first tap on empty ground starts play; returns once the field has settled.</summary>
     public void StartPlay()
     {
-        StepSeconds(1.6f);
-        UITouchHandler.Enabled = true;
+        Assert.True(StepUntil(() => UITouchHandler.Enabled, 4f), "the start panel did not open touch input");
         Tap(new Vector2(20f, 20f));
         Assert.True(StepUntil(() => UITouchHandler.Enabled && !GameController.StartStage, 3f), "play did not start");
     }

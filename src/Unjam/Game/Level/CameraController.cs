@@ -177,7 +177,5 @@ public sealed class CameraController : Behaviour
         }
     }
 
-    private void OnZoomEnded()
-    {
-    }
+    private void OnZoomEnded() => LevelController.Environment?.ShowStartPanel();
 }

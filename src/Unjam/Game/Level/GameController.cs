@@ -340,6 +340,7 @@ public sealed class GameController : Behaviour
     {
         environmentSkinProduct = product;
         EnvironmentSkinId = product.id;
+        LevelController.ResetEnvironment();
         LevelPoolHandler.DeleteObstaclePools();
         LevelPoolHandler.InitObstaclePools();
         if (!StartStage && !LevelObjectsSpawner.IsMovablesEmpty)

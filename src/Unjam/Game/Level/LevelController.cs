@@ -32,16 +32,19 @@ public sealed class LevelController : Behaviour
         replayCoroutine = null;
     }
 
-    /// <summary>Creates the element pools.</summary>
+    /// <summary>Creates the scenery of the selected environment skin, the element pools and the reward coins.</summary>
     public static void Init()
     {
+        Environment = CreateEnvironment();
         LevelPoolHandler.InitPools();
+        CoinContent.AddToScene(Instance.Transform);
     }
 
     /// <summary>The level with all its elements at once, at full size.</summary>
     public static void InitLevel(Level level)
     {
         CurrentLevel = level;
+        Environment?.Init(level, clear: false);
         LevelPoolHandler.ReturnObstaclesToPool();
         LevelPoolHandler.ReturnMovablesToPool();
         LevelObjectsSpawner.SpawnObstacles(true);
@@ -53,6 +56,7 @@ public sealed class LevelController : Behaviour
     public static void InitLevelWithLogo(Level level)
     {
         CurrentLevel = level;
+        Environment?.Init(level, clear: true);
         LevelPoolHandler.ReturnObstaclesToPool();
         LevelPoolHandler.ReturnMovablesToPool();
     }
@@ -61,6 +65,7 @@ public sealed class LevelController : Behaviour
     public static void LoadObstaclesAndCars()
     {
         UITouchHandler.Enabled = false;
+        Environment?.FirstTap();
         var controller = Instance;
         controller.StartRoutine(LevelObjectsSpawner.SpawnBounceCars());
         controller.StartRoutine(LevelObjectsSpawner.SpawnBounceObstacles());
@@ -76,6 +81,8 @@ public sealed class LevelController : Behaviour
     {
         UITouchHandler.Enabled = false;
         CurrentLevel = level;
+        Environment?.EnvironmentWinPanel?.HideWinCanvas();
+        Environment?.NewLevelTransition(level);
         var controller = Instance;
         controller.StartRoutine(LevelObjectsSpawner.SpawnBounceCars());
         controller.StartRoutine(LevelObjectsSpawner.SpawnBounceObstacles());
@@ -133,10 +140,38 @@ public sealed class LevelController : Behaviour
     {
         UITouchHandler.Enabled = false;
         Instance.StartRoutine(LevelObjectsSpawner.HideBounceObstacles());
+        Environment?.BlendToClear();
+        Environment?.ShowWinPanel(CurrentLevel!, RewardCoins(CurrentLevel!.MovableObjects.Length, GameController.CurrentLevelId));
         UIController.SetReplayButtonVisibility(false);
         UIController.SetSkipButtonVisibility(false);
         CameraController.ChangeAngleToMenuPosition(CurrentLevel!);
     }
+
+    /// <summary>Where a road ends: the scenery's answer.</summary>
+    public static Vector3 GetFinishPosition(Transform road) => Environment?.GetFinishPosition(road) ?? Vector3.Zero;
+
+    /// <summary>Swaps in the scenery of the newly selected environment skin, laid out like the old one.</summary>
+    public static void ResetEnvironment()
+    {
+        var old = Environment;
+        var replacement = CreateEnvironment();
+        if (replacement is not null)
+        {
+            if (old is not null && (GameController.WinStage || GameController.StartStage))
+            {
+                replacement.Init(old);
+            }
+            else if (CurrentLevel is { } level)
+            {
+                replacement.Init(level, clear: false);
+            }
+        }
+        old?.SceneObject.Destroy();
+        Environment = replacement;
+    }
+
+    private static EnvironmentController? CreateEnvironment() =>
+        GameController.EnvironmentSkinProduct?.SkinPrefab?.Instantiate()?.GetComponent<EnvironmentController>();
 
     /// <summary>
     /// The coins a win pays: 2 per vehicle, at least 14 (15 on odd level counters) and at most 24 (25 on

@@ -45,6 +45,7 @@ public sealed class UITouchHandler : Behaviour, IPointerDownHandler, IPointerUpH
                 eventData.EventSystem.ExecuteSubmit(button.SceneObject);
                 return;
             }
+            LevelController.Environment?.CollectCoins();
             GameController.TurnsAfterRewardVideo += 1;
             GameController.NextLevel(true);
         }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brindle;
 
-public sealed partial class MovableController
+public sealed partial class MovableController : ITriggerEnterHandler
 {
     // Single-precision angle constants of the turns.
     private const float PI = 3.1415927f;
@@ -25,6 +25,19 @@ public sealed partial class MovableController
     private const float WAIT_NUDGE_DURATION = 0.15f;
 
     private static readonly WaitForSeconds TrafficWait = new(0.5f);
+
+    /// <summary>A driving vehicle that reaches a road leaves the player's control and drives out along it.</summary>
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!isMoving || IsFinishing || isCollisionMovement)
+        {
+            return;
+        }
+        IsFinishing = true;
+        Road = other.Transform;
+        StartRoutine(MoveToFinish(LevelController.GetFinishPosition(Road)));
+        GameAudioController.PlayDrivingAwayAudio();
+    }
 
     /// <summary>The whole drive-out to the given road end, from the traffic wait on.</summary>
     public IEnumerator MoveToFinish(Vector3 finishPosition)
