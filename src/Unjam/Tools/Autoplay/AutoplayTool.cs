@@ -18,7 +18,7 @@ internal static class AutoplayTool
         var run = new AutoplayRun(session, attempts);
         run.Tracker.Ended += result => output.WriteLine(result.ToJson());
         session.Start();
-        session.Run(() => run.AfterFrame() && screenshot?.AfterFrame() != true);
+        session.Run(() => screenshot?.AfterFrame() != true && run.AfterFrame(holdStill: screenshot?.Pending == true));
         var summary = run.Summarise(Log.ErrorCount);
         output.WriteLine(summary.ToJson());
         foreach (var message in errors.Errors)
@@ -52,7 +52,7 @@ internal sealed class AutoplayRun
     public bool Stuck { get; private set; }
 
     /// <summary>Watches the frame and lets the bot act; false when the run is over.</summary>
-    public bool AfterFrame()
+    public bool AfterFrame(bool holdStill = false)
     {
         Tracker.AfterFrame();
         if (Tracker.Results.Count >= attempts && (Tracker.InAttempt || !GameController.WinStage))
@@ -64,7 +64,10 @@ internal sealed class AutoplayRun
             Stuck = true;
             return false;
         }
-        plan.Step();
+        if (!holdStill)
+        {
+            plan.Step();
+        }
         return true;
     }
 

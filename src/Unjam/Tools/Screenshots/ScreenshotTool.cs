@@ -21,7 +21,10 @@ internal static class ScreenshotTool
             {
                 return false;
             }
-            plan.Step();
+            if (!trigger.Pending)
+            {
+                plan.Step();
+            }
             return true;
         });
         if (!trigger.Taken)

@@ -12,6 +12,9 @@ internal sealed class ScreenshotTrigger(WindowHost window, string path, Screensh
 
     public bool Taken { get; private set; }
 
+    /// <summary>The moment has come and the picture is not saved yet: a player holds still meanwhile.</summary>
+    public bool Pending => dueAt is not null && !Taken;
+
     /// <summary>Call after every frame; true once the picture has been saved.</summary>
     public bool AfterFrame()
     {

@@ -20,8 +20,15 @@ internal static class SoakTool
         {
             tracker.AfterFrame();
             checks.AfterFrame();
-            plan.Step();
-            return Time.UnscaledTime < seconds && screenshot?.AfterFrame() != true;
+            if (screenshot?.AfterFrame() == true)
+            {
+                return false;
+            }
+            if (screenshot?.Pending != true)
+            {
+                plan.Step();
+            }
+            return Time.UnscaledTime < seconds;
         });
         checks.CheckGrowth();
         Report(output, seconds, seed, player, tracker, checks);
