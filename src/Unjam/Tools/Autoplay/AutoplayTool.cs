@@ -19,7 +19,7 @@ internal static class AutoplayTool
         run.Tracker.Ended += result => output.WriteLine(result.ToJson());
         session.Start();
         session.Run(() => screenshot?.AfterFrame() != true && run.AfterFrame(holdStill: screenshot?.Pending == true));
-        var summary = run.Summarise(Log.ErrorCount);
+        var summary = run.Summarise(errors.Errors.Count);
         output.WriteLine(summary.ToJson());
         foreach (var message in errors.Errors)
         {

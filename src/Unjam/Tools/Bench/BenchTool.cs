@@ -183,6 +183,7 @@ internal static class BenchTool
         private readonly PlanRunner plan;
 
         private readonly int coinsAtStart = GameController.CoinsCount;
+        private readonly int errorsAtStart = Log.ErrorCount;
 
         public BenchPass(ToolSession session, int level)
         {
@@ -233,7 +234,7 @@ internal static class BenchTool
             tracker.AfterFrame();
             if (tracker.Results.Count > 0 && !GameController.WinStage || Time.UnscaledTime > TIMEOUT_SECONDS)
             {
-                Errors = Log.ErrorCount;
+                Errors = Log.ErrorCount - errorsAtStart;
                 RewardCoins = GameController.CoinsCount - coinsAtStart;
                 return false;
             }

@@ -52,7 +52,7 @@ internal sealed class LevelBot
         }
     }
 
-    /// <summary>Until the clock runs and touches are taken: the start panel is tapped, popups and ads are dealt with.</summary>
+    /// <summary>Until the clock runs and touches are taken: the start panel is tapped, an ended attempt is moved on from, popups and ads are dealt with.</summary>
     public IEnumerator WaitForPlay()
     {
         while (true)
@@ -64,6 +64,10 @@ internal sealed class LevelBot
             if (Interruption() is { } handle)
             {
                 yield return handle;
+            }
+            else if (GameController.WinStage)
+            {
+                yield return MoveOn();
             }
             else if (GameScreen.StartPanelShown && UITouchHandler.Enabled)
             {

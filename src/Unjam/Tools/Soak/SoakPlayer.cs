@@ -35,12 +35,13 @@ internal sealed class SoakPlayer
             var roll = random.NextDouble();
             yield return roll switch
             {
-                < 0.30 => Episode("level played well", 45f, PlayWell()),
-                < 0.55 => Episode("swipes at random", 20f, SwipeAtRandom(random.Next(4, 16))),
-                < 0.72 => Episode("buttons pressed", 15f, PressButtons(random.Next(1, 4))),
-                < 0.85 => Episode("taps and drags anywhere", 10f, TapAnywhere(random.Next(3, 9))),
-                < 0.88 => Episode("back key", 3f, BackKey()),
-                _ => Episode("idle spells", 40f, LevelBot.Wait(1f + ((float)random.NextDouble() * 35f))),
+                < 0.25 => Episode("level played well", 45f, PlayWell()),
+                < 0.58 => Episode("swipes at random", 20f, SwipeAtRandom(random.Next(4, 16))),
+                < 0.73 => Episode("buttons pressed", 15f, PressButtons(random.Next(1, 5))),
+                < 0.86 => Episode("taps and drags anywhere", 10f, TapAnywhere(random.Next(3, 9))),
+                < 0.89 => Episode("back key", 3f, BackKey()),
+                < 0.97 => Episode("short pauses", 6f, LevelBot.Wait(1f + ((float)random.NextDouble() * 4f))),
+                _ => Episode("long pauses (the clock runs out)", 40f, LevelBot.Wait(31f + ((float)random.NextDouble() * 4f))),
             };
         }
     }
@@ -69,11 +70,17 @@ internal sealed class SoakPlayer
             yield return LevelBot.Wait(0.15f + ((float)random.NextDouble() * 0.6f));
             if (LevelObjectsSpawner.MovablesCount == 0)
             {
+                Count("swipes with nothing to swipe");
                 continue;
             }
             var movable = LevelObjectsSpawner.GetCar(random.Next(LevelObjectsSpawner.MovablesCount));
+            if (movable.IsFinishing)
+            {
+                continue; // already on its way out, off the field
+            }
             if (!eyes.TryFindPressPoint(movable, out var press))
             {
+                Count("swipes on a covered vehicle");
                 continue;
             }
             var axis = movable.Transform.Forward * (random.Next(2) == 0 ? 1f : -1f);
@@ -110,7 +117,7 @@ internal sealed class SoakPlayer
             var chosen = buttons[random.Next(buttons.Count)];
             if (eyes.TryFindButton(chosen, out var point))
             {
-                Count("button " + chosen.SceneObject.Name);
+                Count(chosen.GetComponent<PopupButton>() is { } popupButton ? "popup button " + popupButton.Type : "button " + chosen.SceneObject.Name);
                 yield return Hands.Tap(point);
             }
         }

@@ -1,0 +1,42 @@
+using Engine.Diagnostics;
+
+namespace Unjam.Tests.Tools;
+
+public sealed class SoakTests
+{
+    [Fact]
+    public void AShortSoakWinsLosesReplaysAndFindsNothingWrong()
+    {
+        using var tool = ToolTestSession.Open();
+        var output = new StringWriter();
+
+        var code = SoakTool.Run(240f, seed: 1, tool.Session, output);
+
+        var report = output.ToString();
+        Assert.True(code == 0, report);
+        Assert.Contains("found: nothing wrong", report);
+        Assert.Matches(@"saw:  \d+ attempts on \d+ levels: [1-9]\d* won, \d+ lost on time, [1-9]\d* lost on chances", report);
+        Assert.Contains("popup button RePlay", report);
+    }
+
+    [Fact]
+    public void TheChecksReportAClockThatRunsAfterTheEndAndAnErrorInTheLog()
+    {
+        using var tool = ToolTestSession.Open();
+        using var log = Log.Capture();
+        tool.Session.Start();
+        var checks = new SoakChecks(tool.Session.Host.Runtime, log);
+        tool.Session.Headless!.Step();
+        checks.AfterFrame();
+
+        // On the start panel the clock must stand; here it is pushed on by hand.
+        GameController.currentTime -= 0.5f;
+        Log.Error("something broke");
+        tool.Session.Headless.Step();
+        checks.AfterFrame();
+
+        Assert.Equal(2, checks.Problems.Count);
+        Assert.Contains(checks.Problems, p => p.Contains("the clock ran from 30.000 to 29.500 while on the start panel"));
+        Assert.Contains(checks.Problems, p => p.Contains("error logged: something broke"));
+    }
+}

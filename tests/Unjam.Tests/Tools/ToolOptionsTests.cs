@@ -1,0 +1,48 @@
+namespace Unjam.Tests.Tools;
+
+public sealed class ToolOptionsTests
+{
+    [Fact]
+    public void TheToolsAreChosenOnTheCommandLine()
+    {
+        var options = LaunchOptions.Parse(["--autoplay", "12", "--from-level", "40", "--window", "--seed", "9", "--screenshot", "a.png", "--screenshot-at", "crash"]);
+
+        Assert.Equal(12, options.AutoplayLevels);
+        Assert.Equal(40, options.FromLevel);
+        Assert.True(options.InWindow);
+        Assert.Equal(9, options.Seed);
+        Assert.Equal("crash", options.ScreenshotAt);
+        Assert.True(GameTools.Wanted(options));
+        Assert.True(GameTools.Wanted(LaunchOptions.Parse(["--soak", "60"])));
+        Assert.True(GameTools.Wanted(LaunchOptions.Parse(["--bench"])));
+        Assert.False(GameTools.Wanted(LaunchOptions.Parse(["--headless"])));
+    }
+
+    [Theory]
+    [InlineData("--autoplay", "0")]
+    [InlineData("--autoplay", "-3")]
+    [InlineData("--from-level", "two")]
+    [InlineData("--soak", "-1")]
+    public void BadCountsAreRefused(string option, string value) =>
+        Assert.Throws<ArgumentException>(() => LaunchOptions.Parse([option, value]));
+
+    [Theory]
+    [InlineData("2.5", "Time", 2.5f)]
+    [InlineData("start-panel", "StartPanel", 1.2f)]
+    [InlineData("game-over", "GameOver", 0.7f)]
+    public void AScreenshotMomentIsSecondsOrAnEvent(string text, string moment, float delay)
+    {
+        var parsed = ScreenshotMoment.Parse(text);
+
+        Assert.Equal(Enum.Parse<ScreenshotEvent>(moment), parsed.Event);
+        Assert.Equal(delay, parsed.Delay, 3);
+    }
+
+    [Fact]
+    public void AnUnknownMomentNamesTheKnownOnes()
+    {
+        var error = Assert.Throws<ArgumentException>(() => ScreenshotMoment.Parse("lunch"));
+
+        Assert.Contains("start-panel, first-vehicle-leaving, crash, win-panel, coins-collected, game-over", error.Message);
+    }
+}
