@@ -34,6 +34,9 @@ internal static class GameScreen
 
     public static bool PopupShown => PopupManager.Instance is { IsShowed: true };
 
+    /// <summary>The store screen is open over the game.</summary>
+    public static bool StoreShown => StoreUIController.instance is { storeCanvas.Enabled: true };
+
     /// <summary>The button of the open popup that replays, else its first button.</summary>
     public static Button? PopupButton()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brindle;
 using Container.Popup;
 using Engine.UI;
 
@@ -37,7 +38,8 @@ internal sealed class SoakPlayer
             {
                 < 0.25 => Episode("level played well", 45f, PlayWell()),
                 < 0.58 => Episode("swipes at random", 20f, SwipeAtRandom(random.Next(4, 16))),
-                < 0.73 => Episode("buttons pressed", 15f, PressButtons(random.Next(1, 5))),
+                < 0.68 => Episode("buttons pressed", 15f, PressButtons(random.Next(1, 5))),
+                < 0.75 => Episode("store visits", 25f, VisitStore(random.Next(2, 8))),
                 < 0.86 => Episode("taps and drags anywhere", 10f, TapAnywhere(random.Next(3, 9))),
                 < 0.89 => Episode("back key", 3f, BackKey()),
                 < 0.97 => Episode("short pauses", 6f, LevelBot.Wait(1f + ((float)random.NextDouble() * 4f))),
@@ -121,6 +123,49 @@ internal sealed class SoakPlayer
                 yield return Hands.Tap(point);
             }
         }
+    }
+
+    /// <summary>The shop button, a few of the store's own buttons (tabs, tiles, unlock, coins for a video), then its close button.</summary>
+    private IEnumerator VisitStore(int presses)
+    {
+        if (!GameScreen.StoreShown)
+        {
+            yield return Bot.PressButton(ShopButton());
+            var opened = Time.UnscaledTime + 3f;
+            while (!GameScreen.StoreShown && Time.UnscaledTime < opened)
+            {
+                yield return null;
+            }
+        }
+        if (!GameScreen.StoreShown)
+        {
+            yield break;
+        }
+        yield return PressButtons(presses);
+        if (random.Next(2) == 0)
+        {
+            // Spend the coins: a random skin is unlocked and put on (after its roulette).
+            Count("button Unlock Random");
+            yield return Bot.PressButton(ButtonNamed("Unlock Random"));
+            yield return LevelBot.Wait(3f);
+            yield return PressButtons(random.Next(1, 3));
+        }
+        yield return LevelBot.Wait(1f);
+        yield return Bot.PressButton(StoreUIController.instance?.closeButton);
+    }
+
+    private static Button? ShopButton() => ButtonNamed("Shop");
+
+    private static Button? ButtonNamed(string name)
+    {
+        foreach (var button in SceneObject.FindObjectsOfType<Button>())
+        {
+            if (button.SceneObject.Name == name)
+            {
+                return button;
+            }
+        }
+        return null;
     }
 
     /// <summary>Taps and short drags anywhere on the screen: the field, the panels, the top bar, the banner.</summary>

@@ -15,11 +15,13 @@ internal static class SoakTool
         var plan = new PlanRunner(player.PlayOn());
         var tracker = new AttemptTracker();
         var checks = new SoakChecks(session.Host.Runtime, log);
+        var visits = new SoakVisits();
         session.Start();
         session.Run(() =>
         {
             tracker.AfterFrame();
             checks.AfterFrame();
+            visits.AfterFrame();
             if (screenshot?.AfterFrame() == true)
             {
                 return false;
@@ -31,11 +33,11 @@ internal static class SoakTool
             return Time.UnscaledTime < seconds;
         });
         checks.CheckGrowth();
-        Report(output, seconds, seed, player, tracker, checks);
+        Report(output, seconds, seed, player, tracker, checks, visits);
         return checks.Problems.Count == 0 ? 0 : 1;
     }
 
-    private static void Report(TextWriter output, float seconds, int seed, SoakPlayer player, AttemptTracker tracker, SoakChecks checks)
+    private static void Report(TextWriter output, float seconds, int seed, SoakPlayer player, AttemptTracker tracker, SoakChecks checks, SoakVisits visits)
     {
         var results = tracker.Results;
         output.WriteLine(Invariant($"soak: {seconds:0} s of game time, {checks.Frames} frames, seed {seed}"));
@@ -43,7 +45,7 @@ internal static class SoakTool
         var won = results.Count(r => r.Won);
         var byTime = results.Count(r => r is { Won: false, Reason: "time" });
         var byChances = results.Count(r => r is { Won: false, Reason: "chances" });
-        output.WriteLine(Invariant($"  saw:  {results.Count} attempts on {results.Select(r => r.Index).Distinct().Count()} levels: {won} won, {byTime} lost on time, {byChances} lost on chances, {results.Sum(r => r.Crashes)} crashes; progress at level {GameController.CurrentLevelId + 1}, {GameController.CoinsCount} coins"));
+        output.WriteLine(Invariant($"  saw:  {results.Count} attempts on {results.Select(r => r.Index).Distinct().Count()} levels: {won} won, {byTime} lost on time, {byChances} lost on chances, {results.Sum(r => r.Crashes)} crashes, {Replays(results)} replays of a lost level, {visits.StoreVisits} store visits, {visits.SkinChanges} skin changes; progress at level {GameController.CurrentLevelId + 1}, {GameController.CoinsCount} coins"));
         output.WriteLine("  checked every frame: chances never below 0, the clock standing on the start panel and after the end, the clock running during play, no error logged");
         if (checks.Samples.Count > 0)
         {
@@ -60,6 +62,17 @@ internal static class SoakTool
         {
             output.WriteLine("    " + problem);
         }
+    }
+
+    /// <summary>Attempts that played the level of a lost attempt again.</summary>
+    public static int Replays(IReadOnlyList<AttemptResult> results)
+    {
+        var replays = 0;
+        for (var i = 1; i < results.Count; i++)
+        {
+            replays += !results[i - 1].Won && results[i].Index == results[i - 1].Index ? 1 : 0;
+        }
+        return replays;
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
