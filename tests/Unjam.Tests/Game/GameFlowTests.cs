@@ -9,6 +9,41 @@ namespace Unjam.Tests.Game;
 public sealed class GameFlowTests
 {
     [Fact]
+    public void ALevelIsPlayedOutWonPaidAndTheNextOneSlidesIn()
+    {
+        var first = TestLevels.Make(6, 8, [("car", 1, 2, 0), ("van", 3, 6, 90), ("car", 4, 1, 180)], ("cone", 1, 0, 0));
+        var second = TestLevels.Make(5, 7, [("bus", 2, 1, 0), ("car", 0, 6, 270)]);
+        using var game = GameTestHost.Create(first, second);
+        Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 3f), "the start panel never let touches in");
+        Assert.True(GameController.StartStage);
+        Assert.True(LevelObjectsSpawner.IsMovablesEmpty);
+
+        game.Tap(new Vector2(270f, 480f));
+        Assert.False(GameController.StartStage);
+        Assert.Equal(3, LevelObjectsSpawner.MovablesCount);
+        Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 1.5f));
+
+        game.PlayOut(first);
+
+        Assert.True(GameController.WinStage);
+        Assert.Equal(5, GameController.currentChance);
+        Assert.Equal(14, LevelController.Environment!.winAmountOfCoins);
+        Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 8f), "the win panel never let touches in");
+        Assert.Equal(14, LevelController.Environment.collectedAmount);
+        var coins = GameController.CoinsCount;
+
+        game.Tap(new Vector2(30f, 200f));
+        Assert.Equal(coins + 14, GameController.CoinsCount);
+        Assert.Equal(1, GameController.CurrentLevelId);
+        Assert.Same(second, LevelController.CurrentLevel);
+        Assert.True(game.StepUntil(() => !GameController.WinStage && UITouchHandler.Enabled, 2f));
+        Assert.Equal(30f, GameController.currentTime, 0);
+
+        game.PlayOut(second);
+        Assert.True(GameController.WinStage);
+    }
+
+    [Fact]
     public void FiveCrashesEndTheAttemptAndAReplayStartsTheLevelAfresh()
     {
         // A column of cars nose to tail: every swipe up runs the lower car into the one ahead.

@@ -49,12 +49,16 @@ internal sealed class GameTestHost : IDisposable
 
     public bool StepUntil(Func<bool> condition, float timeoutSeconds = 10f) => Host.StepUntil(condition, timeoutSeconds);
 
-    /// <summary>Waits for the start panel after the start-up zoom, then the first tap on empty ground starts play; returns once the field has settled.</summary>
+    /// <summary>
+    /// Waits for the start panel that follows the start-up zoom (it lets touches in), taps it to start play and
+    /// returns once the field has settled (touch back on, the tutorial started).
+    /// </summary>
     public void StartPlay()
     {
-        Assert.True(StepUntil(() => UITouchHandler.Enabled, 4f), "the start panel did not open touch input");
+        Assert.True(StepUntil(() => UITouchHandler.Enabled, 4f), "the start panel never let touches in");
         Tap(new Vector2(20f, 20f));
-        Assert.True(StepUntil(() => UITouchHandler.Enabled && !GameController.StartStage, 3f), "play did not start");
+        Assert.False(GameController.StartStage);
+        Assert.True(StepUntil(() => UITouchHandler.Enabled, 2f), "play did not start");
     }
 
     public void Tap(Vector2 screen)
@@ -119,6 +123,22 @@ internal sealed class GameTestHost : IDisposable
         ((RectTransform)button.Transform).GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;
         Tap(new Vector2(centre.X, centre.Y));
+    }
+
+    /// <summary>
+    /// Sends every vehicle out in the solver's order, as the autoplay bot does: a press where the camera shows
+    /// it, a drag of <see cref="SWIPE_PIXELS"/> in the solver's swipe, then frames until it has left the field.
+    /// </summary>
+    public void PlayOut(Level level)
+    {
+        foreach (var step in LevelSolver.Solve(level).Steps)
+        {
+            var placement = level.MovableObjects[step.Vehicle];
+            var movable = Vehicles.Single(v => v.Data == placement);
+            Swipe(movable, (TutorialInfo.SwipeDirection)step.Swipe);
+            Assert.True(movable.IsFinishing || StepUntil(() => movable.IsFinishing, 2f), $"{placement} never reached a road");
+            Assert.True(StepUntil(() => !Vehicles.Contains(movable), 8f), $"{placement} never left");
+        }
     }
 
     public IReadOnlyList<MovableController> Vehicles =>

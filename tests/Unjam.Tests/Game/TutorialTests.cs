@@ -71,7 +71,7 @@ public sealed class TutorialTests
         Assert.Equal(-1, TutorialController.CurrentStepId);
         game.StepSeconds(0.6f);
         Assert.False(TutorialController.TutorialCanvas.Enabled);
-        Assert.All(vehicles.Where(v => v.SceneObject.ActiveSelf), v => Assert.True(v.IsInteractable));
+        Assert.All(game.Vehicles, v => Assert.True(v.IsInteractable));
         Assert.False(UITouchHandler.CanReplay);
     }
 

@@ -138,7 +138,7 @@ public sealed class VehicleCollisionTests
         car.TryMove(direction > 0 ? Up : Down);
         car.acceleration = 0f;
         car.Position = start + new Vector3(0f, 0f, travelled);
-        Wall(car.Position + new Vector3(0f, 0.5f, direction * 1.4f), SceneObject.Untagged);
+        Wall(car.Position + new Vector3(0f, 0.5f, direction * 1.2f), SceneObject.Untagged);
         Assert.True(game.StepUntil(() => car.isCollisionMovement, 0.5f));
         Assert.True(game.StepUntil(() => !car.isCollisionMovement, 0.5f));
 

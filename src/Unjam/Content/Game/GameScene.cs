@@ -6,7 +6,7 @@ using Engine.UI;
 
 /// <summary>
 /// The game scene, built in code: the start-up object with its module list, the game's sound, the store,
-/// the pools, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the
+/// the pools with the reward coins, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the
 /// overlay (and the toolkit's translations and popups when no toolkit root came from an earlier scene) and,
 /// last (so that everything it starts is ready), the game controller.
 /// </summary>
@@ -37,6 +37,7 @@ internal static class GameScene
         new SceneObject("Store").AddComponent(new StoreController { storeDatabase = content.Store() });
         new SceneObject("Skin Photo Studio").AddComponent<SkinPhotoStudio>();
         new SceneObject("Pools").AddComponent<PoolManager>();
+        CoinContent.AddToScene();
         StoreScreenContent.Build();
         BuildCamera();
 

@@ -3,64 +3,66 @@ using Engine.Animation;
 using Engine.Physics;
 
 /// <summary>
-/// The obstacle templates of a skin: static colliders on layer 9 covering most of their cells, a body part
-/// that wobbles, hit clips for the four sides, a dust burst, and for the gate an arm that sinks and rises on a
-/// cycle while its blocking collider over the gate's two cells is switched off and on.
+/// The obstacle templates of an environment skin: the skin's look (<see cref="ObstacleArt"/>), a static box
+/// collider on layer 9 covering most of the obstacle's cells (it blocks by cells, whatever the look's size), a
+/// body part that wobbles, hit clips for the four sides, the skin's burst, and for the gate an arm that sinks
+/// and rises on a cycle while its blocking collider over the gate's two cells is switched off and on.
 /// </summary>
 internal static class ObstacleTemplates
 {
     private const float COLLIDER_COVER = 0.84f;
     private const float COLLIDER_HEIGHT = 0.9f;
-    private const string LOOK_PATH = "Body/Look";
+    private const string LOOK_PATH = "CollidablePart/Look";
 
     /// <summary>The gate's cycle: closed, sinking, open, rising.</summary>
     public static readonly ObstacleController.MovementData[] GateCycle =
     [
         new(Ease.Type.Linear, 3f, Vector3.Zero, true),
-        new(Ease.Type.SineInOut, 0.6f, GateOpen, false),
-        new(Ease.Type.Linear, 2f, GateOpen, false),
+        new(Ease.Type.SineInOut, 0.6f, ObstacleArt.GateOpenPosition, false),
+        new(Ease.Type.Linear, 2f, ObstacleArt.GateOpenPosition, false),
         new(Ease.Type.SineInOut, 0.6f, Vector3.Zero, true),
     ];
 
     private static readonly AnimatorController HitClips = CreateHitClips();
 
-    private static Vector3 GateOpen => new(0f, -0.9f, 0f);
+    /// <summary>One template per obstacle kind of the catalogue, in shop-index order, in the look of that environment skin.</summary>
+    public static ObjectTemplate?[] ForSkin(int environmentSkin) =>
+        [.. ElementCatalogue.Default.Obstacles.Select(kind => Create(environmentSkin, kind))];
 
-    /// <summary>One template per obstacle kind of the catalogue, in shop-index order.</summary>
-    public static ObjectTemplate?[] ForSkin(string skinName) =>
-        [.. ElementCatalogue.Default.Obstacles.Select(kind => Create($"{skinName} {kind.Name}", kind))];
-
-    public static ObjectTemplate Create(string name, Obstacle kind) => new(name, parent =>
+    public static ObjectTemplate Create(int environmentSkin, Obstacle kind)
     {
-        var footprint = kind.Size;
-        var root = new SceneObject(name, parent) { Layer = MovableController.OBSTACLE_LAYER };
-        var body = new SceneObject("Body", root.Transform) { Layer = MovableController.OBSTACLE_LAYER };
-        var look = new SceneObject("Look", body.Transform) { Layer = MovableController.OBSTACLE_LAYER };
-        FieldLooks.Renderer(look.Transform, "Mesh", FieldLooks.Obstacle(kind.ShopIndex));
-
-        var collider = root.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(footprint.X - 1f + COLLIDER_COVER, COLLIDER_HEIGHT, footprint.Y - 1f + COLLIDER_COVER);
-        collider.Center = new Vector3(0f, COLLIDER_HEIGHT / 2f, 0f);
-
-        root.AddComponent<Animator>().Controller = HitClips;
-        var particle = root.AddComponent(new ObstacleCollisionParticle { particle = FieldLooks.Dust(root.Transform, new Vector3(0f, 0.4f, 0f)) });
-        var obstacle = root.AddComponent(new ObstacleController
+        var name = $"{SceneryTemplates.SkinName(environmentSkin)} {kind.Name}";
+        return new ObjectTemplate(name, parent =>
         {
-            collidablePart = body.Transform,
-            collisionAnimation = root.AddComponent<ObstacleCollisionAnimation>(),
-            collisionParticle = particle,
+            var root = new SceneObject(name, parent);
+            var parts = ObstacleArt.Build(root.Transform, environmentSkin, kind.ShopIndex);
+            var footprint = kind.Size;
+            var collider = root.AddComponent<BoxCollider>();
+            collider.Size = new Vector3(footprint.X - 1f + COLLIDER_COVER, COLLIDER_HEIGHT, footprint.Y - 1f + COLLIDER_COVER);
+            collider.Center = new Vector3(0f, COLLIDER_HEIGHT / 2f, 0f);
+
+            root.AddComponent<Animator>().Controller = HitClips;
+            var burst = root.AddComponent(new ObstacleCollisionParticle
+            {
+                particle = ParticleLooks.AddObstacleBurst(parts.ParticleAnchor, environmentSkin, kind.ShopIndex),
+            });
+            var obstacle = root.AddComponent(new ObstacleController
+            {
+                collidablePart = parts.CollidablePart,
+                collisionAnimation = root.AddComponent<ObstacleCollisionAnimation>(),
+                collisionParticle = burst,
+            });
+            if (kind.IsMoving)
+            {
+                obstacle.isMoving = true;
+                obstacle.movablePart = parts.MovablePart;
+                obstacle.blockingCollider = collider;
+                obstacle.movementData = GateCycle;
+            }
+            VehicleTemplates.SetLayer(root.Transform, MovableController.OBSTACLE_LAYER);
+            return root;
         });
-        if (kind.IsMoving)
-        {
-            var arm = new SceneObject("Arm", body.Transform) { Layer = MovableController.OBSTACLE_LAYER };
-            FieldLooks.Renderer(arm.Transform, "Mesh", FieldLooks.GateArm());
-            obstacle.isMoving = true;
-            obstacle.movablePart = arm.Transform;
-            obstacle.blockingCollider = collider;
-            obstacle.movementData = GateCycle;
-        }
-        return root;
-    });
+    }
 
     /// <summary>A squash and a shove away from the side that was hit, one clip per side.</summary>
     private static AnimatorController CreateHitClips()

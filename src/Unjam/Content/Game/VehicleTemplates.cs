@@ -1,51 +1,56 @@
 using Engine.Physics;
 
 /// <summary>
-/// The vehicle templates of a skin: a kinematic body on layer 8 moved by position writes, a box collider a
-/// little inside its cells (so neighbours side by side never touch), the body part turned by 90° that carries
-/// the looks and tilts when the vehicle is struck, and the exhaust and hit particles. Copies of one template
-/// take the skin's paints in turn.
+/// The vehicle templates of a vehicle skin: the skin's look (<see cref="VehicleArt"/>) with its body part
+/// turned by 90° that tilts when the vehicle is struck, a kinematic body on layer 8 moved by position writes,
+/// a box collider a little inside its cells (so neighbours side by side never touch), and the exhaust puffs and
+/// hit sparks on the look's anchors.
 /// </summary>
 internal static class VehicleTemplates
 {
     public const float ACCELERATION = 70f;
     public const float MAX_SPEED = 18f;
 
-    private const float COLLIDER_WIDTH = 0.8f;
-    private const float COLLIDER_HEIGHT = 0.9f;
-    private const float COLLIDER_INSET = 0.12f;
+    /// <summary>One template per vehicle kind of the catalogue, in shop-index order, in the look of that vehicle skin.</summary>
+    public static ObjectTemplate?[] ForSkin(int vehicleSkin) =>
+        [.. ElementCatalogue.Default.Vehicles.Select(kind => Create(vehicleSkin, kind))];
 
-    /// <summary>One template per vehicle kind of the catalogue, in shop-index order.</summary>
-    public static ObjectTemplate?[] ForSkin(string skinName, params Color[] paints) =>
-        [.. ElementCatalogue.Default.Vehicles.Select(kind => Create($"{skinName} {kind.Name}", kind.Size.Y, paints))];
-
-    public static ObjectTemplate Create(string name, int length, Color[] paints)
+    public static ObjectTemplate Create(int vehicleSkin, MovableObject kind)
     {
-        var copies = 0;
+        var name = $"{VehicleArt.SkinName(vehicleSkin)} {kind.Name}";
         return new ObjectTemplate(name, parent =>
         {
-            var root = new SceneObject(name, parent) { Layer = MovableController.VEHICLE_LAYER };
-            var part = new SceneObject("CollidablePart", root.Transform) { Layer = MovableController.VEHICLE_LAYER };
-            part.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-            var body = new SceneObject("Body", part.Transform) { Layer = MovableController.VEHICLE_LAYER };
-            body.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
-            var renderer = FieldLooks.Renderer(body.Transform, "Mesh", FieldLooks.Vehicle(length, paints[copies++ % paints.Length]));
+            var root = new SceneObject(name, parent);
+            var parts = VehicleArt.Build(root.Transform, vehicleSkin, kind.ShopIndex);
 
             var rigidbody = root.AddComponent<Rigidbody>();
             rigidbody.IsKinematic = true;
             rigidbody.UseGravity = false;
             var collider = root.AddComponent<BoxCollider>();
-            collider.Size = new Vector3(COLLIDER_WIDTH, COLLIDER_HEIGHT, length - COLLIDER_INSET);
-            collider.Center = new Vector3(0f, COLLIDER_HEIGHT / 2f, 0f);
+            collider.Size = parts.ColliderSize;
+            collider.Center = parts.ColliderCenter;
 
-            var movable = root.AddComponent<MovableController>();
-            movable.acceleration = ACCELERATION;
-            movable.maxSpeed = MAX_SPEED;
-            movable.collidablePart = part.Transform;
-            movable.movableRenderer = renderer;
-            movable.exhaustParticle = FieldLooks.Exhaust(root.Transform, new Vector3(0.22f, 0.18f, (-length / 2f) + 0.05f));
-            movable.hitParticle = FieldLooks.Sparks(root.Transform, new Vector3(0f, 0.45f, length / 2f));
+            root.AddComponent(new MovableController
+            {
+                acceleration = ACCELERATION,
+                maxSpeed = MAX_SPEED,
+                movableRenderer = parts.Renderer,
+                collidablePart = parts.CollidablePart,
+                exhaustParticle = ParticleLooks.AddExhaust(parts.ExhaustAnchor),
+                hitParticle = ParticleLooks.AddHitSparks(parts.HitAnchor),
+            });
+            SetLayer(root.Transform, MovableController.VEHICLE_LAYER);
             return root;
         });
+    }
+
+    /// <summary>Puts the object and everything under it on the layer.</summary>
+    public static void SetLayer(Transform transform, int layer)
+    {
+        transform.SceneObject.Layer = layer;
+        foreach (var child in transform.Children)
+        {
+            SetLayer(child, layer);
+        }
     }
 }

@@ -18,13 +18,13 @@ internal static class StoreCatalogue
     {
         products =
         [
-            Car(0, "Classic", "5BB8FF", VehicleTemplates.ForSkin("Classic", Color.FromHex("FF5A4E"), Color.FromHex("3D8BFF"), Color.FromHex("FFD23F"), Color.FromHex("4CD15C"), Color.FromHex("9B5CFF")), isDefault: true),
-            Car(2, "Candy", "FF7EB6", VehicleTemplates.ForSkin("Candy", Color.FromHex("FF8FC8"), Color.FromHex("8FE3FF"), Color.FromHex("FFE08F"), Color.FromHex("B9F28F"))),
-            Car(3, "Night", "5B5FB8", VehicleTemplates.ForSkin("Night", Color.FromHex("2E3A66"), Color.FromHex("5B2E66"), Color.FromHex("1F5E5B"))),
+            Car(0, VehicleArt.SkinName(0), "5BB8FF", VehicleTemplates.ForSkin(0), isDefault: true),
+            Car(2, VehicleArt.SkinName(5), "FF7EB6", VehicleTemplates.ForSkin(5)),
+            Car(3, VehicleArt.SkinName(2), "5B5FB8", VehicleTemplates.ForSkin(2)),
             ComingSoon(90, StoreProductType.CharacterSkin, StorePageName.Page1),
             ComingSoon(91, StoreProductType.CharacterSkin, StorePageName.Page2),
             ComingSoon(92, StoreProductType.CharacterSkin, StorePageName.Page2),
-            Environment(1, "City", "7FA7D9", SceneryTemplates.Template(0), ObstacleTemplates.ForSkin("City"), isDefault: true),
+            Environment(1, "City", "7FA7D9", SceneryTemplates.Template(0), ObstacleTemplates.ForSkin(0), isDefault: true),
             ComingSoon(93, StoreProductType.EnvironmentSkin, StorePageName.Page1),
             ComingSoon(94, StoreProductType.EnvironmentSkin, StorePageName.Page1),
         ],

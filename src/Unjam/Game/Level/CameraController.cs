@@ -67,7 +67,7 @@ public sealed class CameraController : Behaviour
         MainCamera = camera;
         hfov = 2f * MathF.Atan(MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad / 2f) * camera.Aspect);
         camera.FieldOfView = ZOOM_START_FOV;
-        Tween.NextFrame(() => StartRoutine(FovAnimation(OnZoomEnded)));
+        Tween.NextFrame(() => StartRoutine(FovAnimation(ShowStartPanel)));
     }
 
     /// <summary>The menu framing for level, at once.</summary>
@@ -177,5 +177,6 @@ public sealed class CameraController : Behaviour
         }
     }
 
-    private void OnZoomEnded() => LevelController.Environment?.ShowStartPanel();
+    /// <summary>The zoom's end shows the scenery's start panel, which lets the first tap in.</summary>
+    private static void ShowStartPanel() => LevelController.Environment?.ShowStartPanel();
 }

@@ -28,23 +28,23 @@ public sealed class LevelController : Behaviour
     {
         instance = this;
         CurrentLevel = null;
+        Environment = null;
         isReplaying = false;
         replayCoroutine = null;
     }
 
-    /// <summary>Creates the scenery of the selected environment skin, the element pools and the reward coins.</summary>
+    /// <summary>Creates the scenery of the selected environment skin and the element pools.</summary>
     public static void Init()
     {
         Environment = CreateEnvironment();
         LevelPoolHandler.InitPools();
-        CoinContent.AddToScene(Instance.Transform);
     }
 
     /// <summary>The level with all its elements at once, at full size.</summary>
     public static void InitLevel(Level level)
     {
         CurrentLevel = level;
-        Environment?.Init(level, clear: false);
+        Environment?.Init(level, false);
         LevelPoolHandler.ReturnObstaclesToPool();
         LevelPoolHandler.ReturnMovablesToPool();
         LevelObjectsSpawner.SpawnObstacles(true);
@@ -56,7 +56,7 @@ public sealed class LevelController : Behaviour
     public static void InitLevelWithLogo(Level level)
     {
         CurrentLevel = level;
-        Environment?.Init(level, clear: true);
+        Environment?.Init(level, true);
         LevelPoolHandler.ReturnObstaclesToPool();
         LevelPoolHandler.ReturnMovablesToPool();
     }
@@ -141,37 +141,12 @@ public sealed class LevelController : Behaviour
         UITouchHandler.Enabled = false;
         Instance.StartRoutine(LevelObjectsSpawner.HideBounceObstacles());
         Environment?.BlendToClear();
-        Environment?.ShowWinPanel(CurrentLevel!, RewardCoins(CurrentLevel!.MovableObjects.Length, GameController.CurrentLevelId));
+        var level = CurrentLevel!;
+        Environment?.ShowWinPanel(level, RewardCoins(level.MovableObjects.Length, GameController.CurrentLevelId));
         UIController.SetReplayButtonVisibility(false);
         UIController.SetSkipButtonVisibility(false);
-        CameraController.ChangeAngleToMenuPosition(CurrentLevel!);
+        CameraController.ChangeAngleToMenuPosition(level);
     }
-
-    /// <summary>Where a road ends: the scenery's answer.</summary>
-    public static Vector3 GetFinishPosition(Transform road) => Environment?.GetFinishPosition(road) ?? Vector3.Zero;
-
-    /// <summary>Swaps in the scenery of the newly selected environment skin, laid out like the old one.</summary>
-    public static void ResetEnvironment()
-    {
-        var old = Environment;
-        var replacement = CreateEnvironment();
-        if (replacement is not null)
-        {
-            if (old is not null && (GameController.WinStage || GameController.StartStage))
-            {
-                replacement.Init(old);
-            }
-            else if (CurrentLevel is { } level)
-            {
-                replacement.Init(level, clear: false);
-            }
-        }
-        old?.SceneObject.Destroy();
-        Environment = replacement;
-    }
-
-    private static EnvironmentController? CreateEnvironment() =>
-        GameController.EnvironmentSkinProduct?.SkinPrefab?.Instantiate()?.GetComponent<EnvironmentController>();
 
     /// <summary>
     /// The coins a win pays: 2 per vehicle, at least 14 (15 on odd level counters) and at most 24 (25 on
@@ -189,6 +164,32 @@ public sealed class LevelController : Behaviour
             coins = 24 + (currentLevelId % 2);
         }
         return coins;
+    }
+
+    /// <summary>Where a vehicle on that road drives to: the road's end point in the scenery.</summary>
+    public static Vector3 GetFinishPosition(Transform road) => Environment?.GetFinishPosition(road) ?? road.Position;
+
+    /// <summary>
+    /// Swaps in the scenery of the newly selected environment skin: laid out like the old one while a start or
+    /// win panel shows, else for the level on the field.
+    /// </summary>
+    public static void ResetEnvironment()
+    {
+        if (CreateEnvironment() is not { } created)
+        {
+            return;
+        }
+        var old = Environment;
+        if (old is not null && (GameController.WinStage || GameController.StartStage))
+        {
+            created.Init(old);
+        }
+        else if (CurrentLevel is not null)
+        {
+            created.Init(CurrentLevel, false);
+        }
+        old?.SceneObject.Destroy();
+        Environment = created;
     }
 
     /// <summary>
@@ -219,5 +220,16 @@ public sealed class LevelController : Behaviour
             }
         }
         return false;
+    }
+
+    private static EnvironmentController? CreateEnvironment()
+    {
+        var template = GameController.EnvironmentSkinProduct?.SkinPrefab;
+        if (template is null)
+        {
+            Log.Error("[Levels] The selected environment skin has no scenery template; the field is shown without scenery.");
+            return null;
+        }
+        return template.Instantiate<EnvironmentController>();
     }
 }

@@ -12,7 +12,7 @@ public sealed class UITouchHandler : Behaviour, IPointerDownHandler, IPointerUpH
     /// <summary>A drag must be longer than this many pixels to send a vehicle off.</summary>
     public const float SWIPE_THRESHOLD = 50f;
     public const int WORLD_BUTTON_LAYER = 10;
-    public const int PROP_LAYER = 13;
+    public const int PROP_LAYER = EnvironmentProp.PROP_LAYER;
     private const float RAY_DISTANCE = 200f;
 
     private bool isMouseDown;
@@ -89,9 +89,14 @@ public sealed class UITouchHandler : Behaviour, IPointerDownHandler, IPointerUpH
         isMouseDown = false;
     }
 
+    /// <summary>Ends the press (whether touches are on or not) and pokes the prop under the finger.</summary>
     public void OnPointerUp(PointerEventData eventData)
     {
         isMouseDown = false;
+        if (Raycast(eventData.Position, PROP_LAYER, RAY_DISTANCE, out var hit) && hit.SceneObject.GetComponent<EnvironmentProp>() is { } prop)
+        {
+            prop.Tap();
+        }
     }
 
     private static bool Raycast(Vector2 screenPosition, int layer, float distance, out RaycastHit hit)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brindle;
+using Engine.Physics;
 
 public sealed partial class MovableController : ITriggerEnterHandler
 {
@@ -26,7 +27,7 @@ public sealed partial class MovableController : ITriggerEnterHandler
 
     private static readonly WaitForSeconds TrafficWait = new(0.5f);
 
-    /// <summary>A driving vehicle that reaches a road leaves the player's control and drives out along it.</summary>
+    /// <summary>A driving vehicle has reached a road: it drives out to the road's end, out of the player's hands.</summary>
     public void OnTriggerEnter(Collider other)
     {
         if (!isMoving || IsFinishing || isCollisionMovement)
@@ -35,7 +36,8 @@ public sealed partial class MovableController : ITriggerEnterHandler
         }
         IsFinishing = true;
         Road = other.Transform;
-        StartRoutine(MoveToFinish(LevelController.GetFinishPosition(Road)));
+        var finish = LevelController.GetFinishPosition(Road);
+        StartRoutine(MoveToFinish(finish));
         GameAudioController.PlayDrivingAwayAudio();
     }
 
