@@ -45,7 +45,9 @@ internal static class StoreScreenContent
         store.safeArea = safeArea;
         BuildPreview(safeArea, store);
         var coinIcon = BuildTopBar(safeArea, store);
-        BuildPanel(root, store);
+        var panel = BuildPanel(root, store);
+        // Drawn after the sheet, so coins flying from its button to the balance pass over it.
+        safeArea.SetSiblingIndex(panel.GetSiblingIndex());
         root.SceneObject.AddComponent(store);
 
         BuildCurrencyCloud(root, canvas, coinIcon);
@@ -110,7 +112,7 @@ internal static class StoreScreenContent
         return icon.RectTransform;
     }
 
-    private static void BuildPanel(RectTransform root, StoreUIController store)
+    private static RectTransform BuildPanel(RectTransform root, StoreUIController store)
     {
         var panel = Place(root, "Store Panel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), PanelRest, new Vector2(1080f, PANEL_HEIGHT));
         var sheet = Panel(panel, Color.White, 72);
@@ -124,6 +126,7 @@ internal static class StoreScreenContent
         BuildTabs(panel, store);
         BuildPages(panel, store);
         BuildButtons(panel, store);
+        return panel;
     }
 
     private static void BuildTabs(RectTransform panel, StoreUIController store)
