@@ -123,6 +123,7 @@ public sealed class GameControllerTests
         game.StepSeconds(1f);
 
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == GameController.NO_LEVELS);
+        Assert.Equal((GameController.NO_LEVELS_TITLE, GameController.NO_LEVELS_MESSAGE, ""), game.ShownPopup!.Value);
         Assert.Null(LevelController.CurrentLevel);
     }
 

@@ -13,6 +13,8 @@ public sealed class GameController : Behaviour
     public const string TIME_OVER = "Time Over!";
     public const string EXCESS_OF_CAR_DAMAGE = "Excess of car damage";
     public const string NO_LEVELS = "[Levels] The level database holds no level; there is nothing to play.";
+    public const string NO_LEVELS_TITLE = "No levels";
+    public const string NO_LEVELS_MESSAGE = "The game's levels could not be loaded.";
 
     public static GameController? instance;
     public static float maxTime = 30f;
@@ -379,6 +381,7 @@ public sealed class GameController : Behaviour
         if (database.LevelsCount == 0)
         {
             Log.Error(NO_LEVELS);
+            PopupManager.Instance?.ShowPopup(new PopupInfo.Builder().SetTitle(NO_LEVELS_TITLE).SetContent(NO_LEVELS_MESSAGE).Build());
             return null;
         }
         if (database.GetLevel(levelId) is { } level)
