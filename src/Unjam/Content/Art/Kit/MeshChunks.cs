@@ -8,6 +8,11 @@ internal static class MeshChunks
 {
     public static List<Mesh> Split(Mesh mesh, float chunkSize)
     {
+        var size = mesh.Bounds.Size;
+        if (mesh.VertexCount == 0 || (size.X <= chunkSize && size.Z <= chunkSize))
+        {
+            return mesh.VertexCount == 0 ? [] : [mesh];
+        }
         var groups = new Dictionary<(int X, int Z), List<int>>();
         var v = mesh.Vertices;
         var t = mesh.Triangles;

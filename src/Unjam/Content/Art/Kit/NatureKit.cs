@@ -58,9 +58,9 @@ internal static class NatureKit
             var yaw = i * 60f;
             var frond = Rotation.Euler(0f, yaw, 0f) * Rotation.Euler(0f, 0f, -28f);
             var offset = Rotation.Rotate(Rotation.Yaw(yaw), new Vector3(0.45f * size, -0.1f * size, 0f));
-            b.AddRoundedBox(top + offset, new Vector3(0.95f * size, 0.04f * size, 0.26f * size), 0.02f * size, leaf, frond, 1);
+            b.AddBox(top + offset, new Vector3(0.95f * size, 0.04f * size, 0.26f * size), leaf, frond);
         }
-        b.AddSphere(top + new Vector3(0.06f, -0.08f, 0f) * size, 0.09f * size, Color.FromHex("#7A5A3A"), 6, 4);
-        return b.AddSphere(top + new Vector3(-0.05f, -0.1f, 0.05f) * size, 0.09f * size, Color.FromHex("#7A5A3A"), 6, 4);
+        b.AddSphere(top + new Vector3(0.06f, -0.08f, 0f) * size, 0.09f * size, Color.FromHex("#7A5A3A"), 5, 3);
+        return b.AddSphere(top + new Vector3(-0.05f, -0.1f, 0.05f) * size, 0.09f * size, Color.FromHex("#7A5A3A"), 5, 3);
     }
 }

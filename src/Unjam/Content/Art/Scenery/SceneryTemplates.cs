@@ -76,9 +76,9 @@ public static class SceneryTemplates
 
         var material = look.ParkingMaterial;
         controller.parkingPatternMaterial = material;
-        controller.bottomParking = ArtObjects.Renderer(root.Transform, "BottomParking", ParkingArt.Bottom(palette.Parking), material).Transform;
-        controller.middleParking = ArtObjects.Renderer(root.Transform, "MiddleParking", ParkingArt.Middle(palette.Parking), material).Transform;
-        controller.topParking = ArtObjects.Renderer(root.Transform, "TopParking", ParkingArt.Top(palette.Parking), material).Transform;
+        controller.bottomParking = Floor(root.Transform, "BottomParking", ParkingArt.Bottom(palette.Parking), material);
+        controller.middleParking = Floor(root.Transform, "MiddleParking", ParkingArt.Middle(palette.Parking), material);
+        controller.topParking = Floor(root.Transform, "TopParking", ParkingArt.Top(palette.Parking), material);
         controller.topFreeParking = FreeParking(top, "TopFreeParking", new Vector3(8.2f, 0f, 3.2f), new Vector2(4.4f, 3.6f), look);
         controller.bottomFreeParking = FreeParking(bottom, "BottomFreeParking", new Vector3(-6f, 0f, -3.4f), new Vector2(6.6f, 3.6f), look);
 
@@ -96,6 +96,10 @@ public static class SceneryTemplates
                 .AddQuad(new Vector3(5f, -0.02f, 5f), new Vector2(GROUND_SIZE, GROUND_SIZE), palette.Ground)
                 .Build("Ground")), ArtMaterials.Scenery).SceneObject;
         ground.Tag = FLOOR_TAG;
+        // Roads, floors and patches cover most of it and take the shadows; the plane itself skips the lookups.
+        var plane = ground.GetComponent<Engine.Rendering.MeshRenderer>()!;
+        plane.ReceiveShadows = false;
+        plane.CastShadows = false;
         // Thick, so that a coin falling at full speed cannot pass through within one physics step.
         var floor = ground.AddComponent<BoxCollider>();
         floor.Size = new Vector3(GROUND_SIZE, 4f, GROUND_SIZE);
@@ -129,8 +133,20 @@ public static class SceneryTemplates
         return (road, end);
     }
 
-    private static Transform FreeParking(Transform piece, string name, Vector3 center, Vector2 size, EnvironmentLook look) =>
-        ArtObjects.Renderer(piece, name, ParkingArt.Lot(look.Palette.Parking, size), look.LotMaterial, center).Transform;
+    private static Transform FreeParking(Transform piece, string name, Vector3 center, Vector2 size, EnvironmentLook look)
+    {
+        var lot = ArtObjects.Renderer(piece, name, ParkingArt.Lot(look.Palette.Parking, size), look.LotMaterial, center);
+        lot.CastShadows = false;
+        return lot.Transform;
+    }
+
+    /// <summary>A parking floor: it takes the vehicles' shadows and throws none.</summary>
+    private static Transform Floor(Transform root, string name, Engine.Rendering.Mesh mesh, Engine.Rendering.Material material)
+    {
+        var floor = ArtObjects.Renderer(root, name, mesh, material);
+        floor.CastShadows = false;
+        return floor.Transform;
+    }
 
     private static BoxCollider GatherTrigger(Transform root)
     {

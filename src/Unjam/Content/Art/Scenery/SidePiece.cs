@@ -17,13 +17,16 @@ internal sealed class SidePiece(SceneryPalette palette)
     /// <summary>Lit shapes lying on the ground (paths, patches, water): no shadow to throw.</summary>
     public MeshBuilder Flat { get; } = new();
 
+    /// <summary>Small lit details whose shadows nobody would miss (bushes, flowers, benches, panes on facades).</summary>
+    public MeshBuilder Detail { get; } = new();
+
     public MeshBuilder Glow { get; } = new();
 
     /// <summary>Light thrown on the ground at night (added onto what lies beneath).</summary>
     public MeshBuilder Pools { get; } = new();
 
-    /// <summary>Window and lamp shapes: the glowing mesh at night, the lit one by day.</summary>
-    public MeshBuilder Lights => Palette.Night ? Glow : Lit;
+    /// <summary>Window and lamp shapes: the glowing mesh at night, lit details by day.</summary>
+    public MeshBuilder Lights => Palette.Night ? Glow : Detail;
 
     /// <summary>Puts the piece's merged meshes under parent, building them on first use.</summary>
     public static void Show(Transform parent, string key, SceneryPalette palette, Action<SidePiece> build)
@@ -36,14 +39,16 @@ internal sealed class SidePiece(SceneryPalette palette)
             [
                 MeshChunks.Split(piece.Lit.Build(key), CHUNK),
                 MeshChunks.Split(piece.Flat.Build(key + " flat"), CHUNK),
+                MeshChunks.Split(piece.Detail.Build(key + " detail"), CHUNK),
                 MeshChunks.Split(piece.Glow.Build(key + " glow"), CHUNK),
                 MeshChunks.Split(piece.Pools.Build(key + " pools"), CHUNK),
             ];
         });
         Add(parent, "Scenery", layers[0], ArtMaterials.Scenery, shadows: true);
         Add(parent, "Ground", layers[1], ArtMaterials.Scenery, shadows: false);
-        Add(parent, "Glow", layers[2], ArtMaterials.Glow, shadows: true);
-        Add(parent, "LightPools", layers[3], ArtMaterials.LightPool, shadows: false);
+        Add(parent, "Details", layers[2], ArtMaterials.Scenery, shadows: false);
+        Add(parent, "Glow", layers[3], ArtMaterials.Glow, shadows: false);
+        Add(parent, "LightPools", layers[4], ArtMaterials.LightPool, shadows: false);
     }
 
     private static void Add(Transform parent, string name, List<Mesh> chunks, Material material, bool shadows)

@@ -125,9 +125,9 @@ internal sealed class CityScenery : EnvironmentLook
         {
             StreetKit.StreetLamp(piece, new Vector3(x, 0.1f, 0.5f), 180f);
         }
-        StreetKit.Bin(b, new Vector3(5.7f, 0.1f, 0.55f), Color.FromHex("#4D96FF"));
-        StreetKit.Hydrant(b, new Vector3(14.2f, 0.1f, 0.55f));
-        StreetKit.Bench(b, new Vector3(16.6f, 0.1f, 1.0f), 0f, Color.FromHex("#C98B5B"), StreetKit.Pole);
+        StreetKit.Bin(piece.Detail, new Vector3(5.7f, 0.1f, 0.55f), Color.FromHex("#4D96FF"));
+        StreetKit.Hydrant(piece.Detail, new Vector3(14.2f, 0.1f, 0.55f));
+        StreetKit.Bench(piece.Detail, new Vector3(16.6f, 0.1f, 1.0f), 0f, Color.FromHex("#C98B5B"), StreetKit.Pole);
     }
 
     protected override void FillRight(SidePiece piece)
@@ -159,7 +159,7 @@ internal sealed class CityScenery : EnvironmentLook
         StreetKit.Patch(piece.Flat, new Vector3(-12f, 0f, -1.3f), new Vector2(22f, 1.2f), Palette.GroundPatch);
         for (var x = -1.6f; x > -22f; x -= 2.6f)
         {
-            b.Bush(new Vector3(x, 0f, -1.2f), 0.9f, NatureKit.Leaf, NatureKit.LeafLight);
+            piece.Detail.Bush(new Vector3(x, 0f, -1.2f), 0.9f, NatureKit.Leaf, NatureKit.LeafLight);
         }
         for (var x = -3f; x > -22f; x -= 5.2f)
         {
@@ -169,7 +169,7 @@ internal sealed class CityScenery : EnvironmentLook
         {
             b.RoundTree(new Vector3(6.4f, 0f, z), 0.95f, NatureKit.Leaf, NatureKit.LeafLight);
         }
-        StreetKit.Bench(b, new Vector3(-10.5f, 0f, -1.9f), 180f, Color.FromHex("#C98B5B"), StreetKit.Pole);
+        StreetKit.Bench(piece.Detail, new Vector3(-10.5f, 0f, -1.9f), 180f, Color.FromHex("#C98B5B"), StreetKit.Pole);
     }
 
     protected override void FillLeft(SidePiece piece)

@@ -71,8 +71,8 @@ internal sealed class ParkScenery : EnvironmentLook
         {
             flat.AddCylinder(new Vector3(x, 0.04f, z), 0.22f, 0.02f, NatureKit.LeafDark, null, 7);
         }
-        Duck(b, new Vector3(5.2f, 0.04f, 4.2f), 30f);
-        Duck(b, new Vector3(6.5f, 0.04f, 3.4f), -50f);
+        Duck(piece.Detail, new Vector3(5.2f, 0.04f, 4.2f), 30f);
+        Duck(piece.Detail, new Vector3(6.5f, 0.04f, 3.4f), -50f);
         // A gazebo on the far side of the path.
         var gazebo = new Vector3(12.2f, 0f, 3.4f);
         b.AddCylinder(gazebo + new Vector3(0f, 0.06f, 0f), 1.3f, 0.12f, Palette.Sidewalk, null, 8);
@@ -84,11 +84,11 @@ internal sealed class ParkScenery : EnvironmentLook
         b.AddCone(gazebo + new Vector3(0f, 1.8f, 0f), 1.5f, 0.05f, 0.8f, Roof, null, 8);
         b.AddSphere(gazebo + new Vector3(0f, 2.25f, 0f), 0.1f, Color.FromHex("#FFD23F"), 8, 5);
         // Flower beds by the paths, benches facing the pond.
-        FlowerBed(b, new Vector3(10.2f, 0f, 6.0f), 0.8f);
-        FlowerBed(b, new Vector3(15.6f, 0f, 1.8f), 1f);
-        FlowerBed(b, new Vector3(1.4f, 0f, 5.2f), 0.7f);
-        StreetKit.Bench(b, new Vector3(8.0f, 0f, 2.0f), 90f, Wood, StreetKit.Pole);
-        StreetKit.Bench(b, new Vector3(3.4f, 0f, 6.7f), 200f, Wood, StreetKit.Pole);
+        FlowerBed(piece.Detail, new Vector3(10.2f, 0f, 6.0f), 0.8f);
+        FlowerBed(piece.Detail, new Vector3(15.6f, 0f, 1.8f), 1f);
+        FlowerBed(piece.Detail, new Vector3(1.4f, 0f, 5.2f), 0.7f);
+        StreetKit.Bench(piece.Detail, new Vector3(8.0f, 0f, 2.0f), 90f, Wood, StreetKit.Pole);
+        StreetKit.Bench(piece.Detail, new Vector3(3.4f, 0f, 6.7f), 200f, Wood, StreetKit.Pole);
         // Hedges along the road, with a gap for the path.
         StreetKit.Hedge(b, new Vector3(5.7f, 0f, 0.35f), new Vector3(4.4f, 0.45f, 0.4f), NatureKit.LeafDark);
         StreetKit.Hedge(b, new Vector3(13.6f, 0f, 0.35f), new Vector3(8.8f, 0.45f, 0.4f), NatureKit.LeafDark);
@@ -127,7 +127,7 @@ internal sealed class ParkScenery : EnvironmentLook
             b.RoundTree(new Vector3(2.1f, 0f, z), 1f + (0.2f * ((int)-z % 2)), NatureKit.Leaf, NatureKit.LeafLight);
             b.PineTree(new Vector3(3.6f, 0f, z - 1.1f), 1.2f, NatureKit.LeafDark);
         }
-        FlowerBed(b, new Vector3(5.2f, 0f, -3f), 0.9f);
+        FlowerBed(piece.Detail, new Vector3(5.2f, 0f, -3f), 0.9f);
         BuildingKit.Building(piece, new Vector3(5f, 0f, -7.5f), 90f, new Vector3(2.4f, 1.8f, 2.4f), Cottages[1], BuildingStyle.House);
     }
 
@@ -136,8 +136,8 @@ internal sealed class ParkScenery : EnvironmentLook
         var b = piece.Lit;
         for (var x = -1.4f; x > -22f; x -= 1.9f)
         {
-            b.Bush(new Vector3(x, 0f, -1.1f), 0.8f, NatureKit.Leaf, NatureKit.LeafLight);
-            b.Flower(new Vector3(x - 0.9f, 0f, -1.6f), 0.22f, Petals[(int)(-x) % Petals.Length]);
+            piece.Detail.Bush(new Vector3(x, 0f, -1.1f), 0.8f, NatureKit.Leaf, NatureKit.LeafLight);
+            piece.Detail.Flower(new Vector3(x - 0.9f, 0f, -1.6f), 0.22f, Petals[(int)(-x) % Petals.Length]);
         }
         for (var x = -2.5f; x > -22f; x -= 4.4f)
         {
@@ -159,14 +159,14 @@ internal sealed class ParkScenery : EnvironmentLook
         }
         for (var z = 3f; z < 36f; z += 8f)
         {
-            FlowerBed(b, new Vector3(-9.6f, 0f, z), 0.9f);
+            FlowerBed(piece.Detail, new Vector3(-9.6f, 0f, z), 0.9f);
             BuildingKit.Building(piece, new Vector3(-10.8f, 0f, z + 4f), -90f, new Vector3(2.4f, 1.8f, 2.4f), Cottages[(int)z % Cottages.Length], BuildingStyle.House);
         }
     }
 
     private static void FlowerBed(MeshBuilder b, Vector3 center, float size)
     {
-        b.AddCylinder(center + new Vector3(0f, 0.06f, 0f), 0.75f * size, 0.12f, Color.FromHex("#8A5A3C"), null, 14);
+        b.AddCylinder(center + new Vector3(0f, 0.06f, 0f), 0.75f * size, 0.12f, Color.FromHex("#8A5A3C"), null, 10);
         for (var i = 0; i < 12; i++)
         {
             var a = i * 0.52f;
