@@ -1,9 +1,10 @@
 using Brindle;
 
 /// <summary>
-/// The skin catalogue as authored: the vehicle skins over two pages, the environment skins, "coming soon"
-/// placeholders, the prices and the coins a rewarded video pays. The order here is the order of the tiles. Ids are
-/// what the player's store file keeps: never reuse or renumber one.
+/// The skin catalogue as authored: seven vehicle skins over two pages, the four environment skins, "coming soon"
+/// placeholders, the prices and the coins a rewarded video pays. Names and background colours are the skins' looks'
+/// own. The order here is the order of the tiles. Ids are what the player's store file keeps: never reuse or
+/// renumber one.
 /// </summary>
 internal static class StoreCatalogue
 {
@@ -18,13 +19,19 @@ internal static class StoreCatalogue
     {
         products =
         [
-            Car(0, VehicleArt.SkinName(0), "5BB8FF", VehicleTemplates.ForSkin(0), isDefault: true),
-            Car(2, VehicleArt.SkinName(5), "FF7EB6", VehicleTemplates.ForSkin(5)),
-            Car(3, VehicleArt.SkinName(2), "5B5FB8", VehicleTemplates.ForSkin(2)),
-            ComingSoon(90, StoreProductType.CharacterSkin, StorePageName.Page1),
+            Car(0, look: 0, isDefault: true),
+            Car(4, look: 1),
+            Car(3, look: 2),
+            Car(5, look: 3),
+            Car(6, look: 4),
+            Car(2, look: 5),
+            Car(7, look: 6, StorePageName.Page2),
+            ComingSoon(90, StoreProductType.CharacterSkin, StorePageName.Page2),
             ComingSoon(91, StoreProductType.CharacterSkin, StorePageName.Page2),
-            ComingSoon(92, StoreProductType.CharacterSkin, StorePageName.Page2),
-            Environment(1, "City", "7FA7D9", SceneryTemplates.Template(0), ObstacleTemplates.ForSkin(0), isDefault: true),
+            Environment(1, look: 0, isDefault: true),
+            Environment(10, look: 1),
+            Environment(11, look: 2),
+            Environment(12, look: 3),
             ComingSoon(93, StoreProductType.EnvironmentSkin, StorePageName.Page1),
             ComingSoon(94, StoreProductType.EnvironmentSkin, StorePageName.Page1),
         ],
@@ -33,24 +40,26 @@ internal static class StoreCatalogue
         coinsForAdsAmount = COINS_FOR_ADS,
     };
 
-    private static CarSkinProduct Car(int id, string name, string color, ObjectTemplate?[] templates, StorePageName page = StorePageName.Page1, bool isDefault = false) => new()
+    /// <summary>A vehicle skin in the look of that vehicle skin index.</summary>
+    private static CarSkinProduct Car(int id, int look, StorePageName page = StorePageName.Page1, bool isDefault = false) => new()
     {
         id = id,
-        productName = name,
-        storeBackgroundColor = Color.FromHex(color),
+        productName = VehicleArt.SkinName(look),
+        storeBackgroundColor = VehicleArt.StoreColor(look),
         page = page,
         isDefault = isDefault,
-        movablePrefabs = templates,
+        movablePrefabs = VehicleTemplates.ForSkin(look),
     };
 
-    private static EnvironmentSkinProduct Environment(int id, string name, string color, ObjectTemplate scenery, ObjectTemplate?[] obstacles, bool isDefault = false) => new()
+    /// <summary>An environment skin in the look of that environment skin index: its scenery and its obstacles.</summary>
+    private static EnvironmentSkinProduct Environment(int id, int look, bool isDefault = false) => new()
     {
         id = id,
-        productName = name,
-        storeBackgroundColor = Color.FromHex(color),
+        productName = SceneryTemplates.SkinName(look),
+        storeBackgroundColor = SceneryTemplates.StoreColor(look),
         isDefault = isDefault,
-        skinPrefab = scenery,
-        obstaclePrefabs = obstacles,
+        skinPrefab = SceneryTemplates.Template(look),
+        obstaclePrefabs = ObstacleTemplates.ForSkin(look),
     };
 
     private static CommingSoonProduct ComingSoon(int id, StoreProductType type, StorePageName page) => new()

@@ -181,6 +181,13 @@ internal static class StoreScreenContent
 
     private static void BuildButtons(RectTransform panel, StoreUIController store)
     {
+        // Under the random unlock, seen when the page has nothing left to unlock and the button is hidden.
+        var allOwned = Place(panel, "All Unlocked", Top, new Vector2(-205f, -805f), new Vector2(560f, 160f));
+        Panel(allOwned, StoreTemplates.TileColor, 56);
+        Icon(allOwned, "Check", IconKind.Check, new Vector2(-175f, 2f), 60f, Green);
+        var owned = Label(allOwned, "Text", "ALL UNLOCKED", 46, Slate);
+        owned.RectTransform.Stretch(left: 80f);
+
         var unlockRect = Place(panel, "Unlock Random", Top, new Vector2(-205f, -805f), new Vector2(560f, 160f));
         var unlock = ChunkyButton(unlockRect, Green, 56);
         var caption = Label(unlockRect, "Caption", "UNLOCK RANDOM", 42, Color.White, drop: true);
