@@ -111,59 +111,46 @@ public sealed class LevelObjectsSpawner : Behaviour
     {
         SpawnCars(false);
         var count = movables.Count;
-        var wait = new WaitForSeconds(StepDelay(count));
-        for (var i = 0; i < count; i++)
+        yield return Sequence(count, static (i, pitch) =>
         {
             BounceIn(movables[i].Transform);
-            GameAudioController.PlayBounceSpawn(Pitch(i, count));
-            yield return wait;
-        }
+            GameAudioController.PlayBounceSpawn(pitch);
+        });
         yield return new WaitForSeconds((StepDelay(count) * count) + CLOSING_WAIT);
     }
 
     public static IEnumerator SpawnBounceObstacles()
     {
         SpawnObstacles(false);
-        var count = obstacles.Count;
-        var wait = new WaitForSeconds(StepDelay(count));
-        for (var i = 0; i < count; i++)
+        yield return Sequence(obstacles.Count, static (i, pitch) =>
         {
             BounceIn(obstacles[i].Transform);
-            GameAudioController.PlayBounceSpawn(Pitch(i, count));
-            yield return wait;
-        }
+            GameAudioController.PlayBounceSpawn(pitch);
+        });
     }
 
     public static IEnumerator HideBounceCars()
     {
-        var count = movables.Count;
-        var delay = StepDelay(count);
-        var wait = new WaitForSeconds(delay);
         var leaving = movables.ToArray();
-        for (var i = 0; i < leaving.Length; i++)
+        yield return Sequence(leaving.Length, (i, pitch) =>
         {
-            var movable = leaving[i];
-            BounceOut(movable.Transform, movable.Disable);
-            GameAudioController.PlayBounceHide(Pitch(i, count));
-            yield return wait;
-        }
-        yield return new WaitForSeconds((delay * movables.Count) + CLOSING_WAIT);
+            BounceOut(leaving[i].Transform, leaving[i].Disable);
+            GameAudioController.PlayBounceHide(pitch);
+        });
+        yield return new WaitForSeconds((StepDelay(leaving.Length) * movables.Count) + CLOSING_WAIT);
         movables.Clear();
     }
 
     public static IEnumerator HideBounceObstacles()
     {
         var count = obstacles.Count;
-        var delay = StepDelay(count);
-        var wait = new WaitForSeconds(delay);
-        for (var i = 0; i < count; i++)
+        yield return Sequence(count, static (i, pitch) =>
         {
             var obstacle = obstacles[i];
             BounceOut(obstacle.Transform, obstacle.Disable);
-            GameAudioController.PlayBounceHide(Pitch(i, count));
-            yield return wait;
-        }
-        yield return new WaitForSeconds((delay * obstacles.Count) + CLOSING_WAIT);
+            GameAudioController.PlayBounceHide(pitch);
+        });
+        yield return new WaitForSeconds((StepDelay(count) * obstacles.Count) + CLOSING_WAIT);
         obstacles.Clear();
         LevelPoolHandler.ReturnObstaclesToPool();
     }
@@ -197,6 +184,17 @@ public sealed class LevelObjectsSpawner : Behaviour
         LevelPoolHandler.TryGetPool(placement.MovableObject, out var pool) && pool.GetPooledObject(true) is { } item
             ? item.GetComponent<MovableController>()
             : null;
+
+    /// <summary>Starts element after element of a sequence of count (given its index and its pitch), a step delay apart.</summary>
+    private static IEnumerator Sequence(int count, Action<int, float> start)
+    {
+        var wait = new WaitForSeconds(StepDelay(count));
+        for (var i = 0; i < count; i++)
+        {
+            start(i, Pitch(i, count));
+            yield return wait;
+        }
+    }
 
     private static void BounceIn(Transform element) =>
         element.DOScale(HalfScale, BOUNCE_SHORT).SetEasing(Ease.Type.Linear)
