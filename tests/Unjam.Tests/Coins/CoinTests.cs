@@ -63,6 +63,17 @@ public sealed class CoinTests
     }
 
     [Fact]
+    public void A_win_that_pays_nothing_brings_the_offer_at_once()
+    {
+        using var host = EnvironmentTestHost.Create(6, 9);
+        var env = host.Environment;
+        env.ShowWinPanel(EnvironmentTestHost.Level(6, 9), 0);
+        host.Step();
+        Assert.Empty(host.ActiveCoins);
+        Assert.True(env.EnvironmentWinPanel!.getX3Button!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_gather_trigger_waits_at_the_panel_s_coin_during_the_reward_only()
     {
         using var host = EnvironmentTestHost.Create(6, 9);

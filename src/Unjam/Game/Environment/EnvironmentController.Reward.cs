@@ -15,6 +15,11 @@ public sealed partial class EnvironmentController
         EnvironmentWinPanel?.Show(level);
         OpenGatherTrigger();
         CoinsRain.RainCoins(winAmountOfCoins);
+        if (winAmountOfCoins <= 0)
+        {
+            // No coin will arrive to bring the offer (and touch input back), so it comes at once.
+            EnvironmentWinPanel?.ShowButtons();
+        }
     }
 
     /// <summary>One reward coin has arrived at the win panel's counter; the last one shows the offer or pays out.</summary>
