@@ -43,6 +43,9 @@ public sealed class UIController : Behaviour
 
     public static void SetCarCrashCount(int cnt) => GameUI?.SetCarCrashCount(cnt);
 
+    /// <summary>Shows the coin balance in the overlay's counter.</summary>
+    public static void SetCoinsAmount(int coins) => GameUI?.SetCoinsAmount(coins);
+
     public static void SetReplayButtonVisibility(bool isShown) => GameUI?.SetReplayButtonVisibility(isShown);
 
     public static void SetSkipButtonVisibility(bool isShown) => GameUI?.SetSkipButtonVisibility(isShown);

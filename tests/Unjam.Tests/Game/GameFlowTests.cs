@@ -34,6 +34,7 @@ public sealed class GameFlowTests
 
         game.Tap(new Vector2(30f, 200f));
         Assert.Equal(coins + 14, GameController.CoinsCount);
+        Assert.Equal((coins + 14).ToString(System.Globalization.CultureInfo.InvariantCulture), UIController.GameUI!.coinsAmountText!.Content);
         Assert.Equal(1, GameController.CurrentLevelId);
         Assert.Same(second, LevelController.CurrentLevel);
         Assert.True(game.StepUntil(() => !GameController.WinStage && UITouchHandler.Enabled, 2f));

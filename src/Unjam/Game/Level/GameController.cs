@@ -77,7 +77,11 @@ public sealed class GameController : Behaviour
     public static int CoinsCount
     {
         get => PrefsSettings.GetInt(PrefsSettings.Key.CoinsCountID);
-        private set => PrefsSettings.SetInt(PrefsSettings.Key.CoinsCountID, value);
+        private set
+        {
+            PrefsSettings.SetInt(PrefsSettings.Key.CoinsCountID, value);
+            UIController.SetCoinsAmount(value);
+        }
     }
 
     private static GameController Instance => instance ?? throw new InvalidOperationException("There is no GameController in the scene.");
@@ -115,6 +119,7 @@ public sealed class GameController : Behaviour
         StartStage = true;
         WinStage = false;
         Application.VSyncCount = 1;
+        UIController.SetCoinsAmount(CoinsCount);
     }
 
     protected override void Update()
