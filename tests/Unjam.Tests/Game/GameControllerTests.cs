@@ -238,13 +238,29 @@ public sealed class GameControllerTests
         Assert.Equal(coins, LevelController.RewardCoins(vehicles, levelCounter));
 
     [Fact]
-    public void CoinsAreKeptInTheStoredPreferences()
+    public void CoinsAreKeptInTheStoredPreferencesAndShownOnTheOverlay()
     {
-        using var game = GameTestHost.Create(Small());
-        GameController.CollectCoins(40);
-        GameController.SpendCoins(15);
+        var folder = Support.TestHost.NewDataDirectory();
+        try
+        {
+            using (var first = GameTestHost.Create(new GameSceneContent { Levels = () => GameTestHost.Database(Small()) }, folder))
+            {
+                first.Step();
+                Assert.Equal("0", UIController.GameUI!.coinsAmountText!.Content);
+                GameController.CollectCoins(40);
+                GameController.SpendCoins(15);
 
-        Assert.Equal(25, GameController.CoinsCount);
-        Assert.Equal(25, Engine.Storage.Prefs.GetInt("settings_CoinsCountID", -1));
+                Assert.Equal(25, GameController.CoinsCount);
+                Assert.Equal(25, Engine.Storage.Prefs.GetInt("settings_CoinsCountID", -1));
+                Assert.Equal("25", UIController.GameUI.coinsAmountText.Content);
+            }
+            using var relaunch = GameTestHost.Create(new GameSceneContent { Levels = () => GameTestHost.Database(Small()) }, folder);
+            relaunch.Step();
+            Assert.Equal("25", UIController.GameUI!.coinsAmountText!.Content);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
