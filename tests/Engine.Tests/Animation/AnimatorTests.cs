@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Objects;
-using Engine.Tests.Support;
 using Engine.Timing;
 
 namespace Engine.Tests.Animation;

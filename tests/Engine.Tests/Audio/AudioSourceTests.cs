@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Engine.Tests.Support;
 using Engine.Timing;
 
 namespace Engine.Tests.Audio;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Maths;
 using Engine.Objects;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Audio;
 

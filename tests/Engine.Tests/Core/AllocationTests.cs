@@ -1,5 +1,4 @@
 using Engine.Objects;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Core;
 

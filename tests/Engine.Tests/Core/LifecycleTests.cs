@@ -1,6 +1,5 @@
 using Engine.Objects;
 using Engine.Scenes;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Core;
 

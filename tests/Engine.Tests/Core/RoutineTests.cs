@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Objects;
 using Engine.Routines;
-using Engine.Tests.Support;
 using Engine.Timing;
 
 namespace Engine.Tests.Core;

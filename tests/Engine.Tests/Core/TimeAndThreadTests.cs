@@ -1,7 +1,6 @@
 using Engine.Demos;
 using Engine.Hosting;
 using Engine.Objects;
-using Engine.Tests.Support;
 using Engine.Timing;
 
 namespace Engine.Tests.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
 using Engine.Objects;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Core;
 

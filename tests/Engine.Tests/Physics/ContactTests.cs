@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Physics;
-using Engine.Tests.Support;
 using static Engine.Tests.Physics.Bodies;
 
 namespace Engine.Tests.Physics;

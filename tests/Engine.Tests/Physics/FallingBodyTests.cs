@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
 using Engine.Physics;
-using Engine.Tests.Support;
 using static Engine.Tests.Physics.Bodies;
 
 namespace Engine.Tests.Physics;

@@ -1,6 +1,5 @@
 using Engine.Demos;
 using Engine.Objects;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Physics;
 

@@ -3,7 +3,6 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
-using Engine.Tests.Support;
 using static Engine.Tests.Physics.Bodies;
 using PhysicsQueries = Engine.Physics.Physics;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Physics;
-using Engine.Tests.Support;
 using static Engine.Tests.Physics.Bodies;
 using PhysicsQueries = Engine.Physics.Physics;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,6 +1,5 @@
 using Engine.Diagnostics;
 using Engine.Storage;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 

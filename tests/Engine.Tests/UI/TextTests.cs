@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Maths;
-using Engine.Tests.Support;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Demos;
 using Engine.Objects;
-using Engine.Tests.Support;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

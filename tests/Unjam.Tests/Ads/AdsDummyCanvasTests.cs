@@ -3,7 +3,6 @@ using Brindle;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.UI;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Ads;
 

@@ -6,7 +6,6 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Ads;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Objects;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Art;
 

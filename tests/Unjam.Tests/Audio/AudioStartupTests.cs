@@ -2,7 +2,6 @@ using Brindle;
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Audio;
 

@@ -2,7 +2,6 @@ using Brindle;
 using Engine.Audio;
 using Engine.Objects;
 using Engine.Timing;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Audio;
 

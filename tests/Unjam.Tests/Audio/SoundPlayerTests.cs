@@ -3,7 +3,6 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Timing;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Audio;
 

@@ -3,7 +3,6 @@ using Brindle;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Scenery;
 

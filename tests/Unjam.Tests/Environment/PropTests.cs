@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brindle;
 using Engine.Objects;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Scenery;
 

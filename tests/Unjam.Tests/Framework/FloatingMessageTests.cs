@@ -3,7 +3,6 @@ using Brindle;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Timing;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Framework;
 

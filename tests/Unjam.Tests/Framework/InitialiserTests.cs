@@ -3,7 +3,6 @@ using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Platform;
 using Engine.Scenes;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Framework;
 

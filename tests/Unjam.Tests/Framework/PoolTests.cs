@@ -2,7 +2,6 @@ using System.Numerics;
 using Brindle;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Framework;
 

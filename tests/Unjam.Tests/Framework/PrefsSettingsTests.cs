@@ -2,7 +2,6 @@ using System.Globalization;
 using Brindle;
 using Engine.Diagnostics;
 using Engine.Storage;
-using Unjam.Tests.Support;
 using static Brindle.PrefsSettings;
 
 namespace Unjam.Tests.Framework;

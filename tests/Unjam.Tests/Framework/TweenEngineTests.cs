@@ -356,7 +356,7 @@ public class TweenEngineTests
     [Fact]
     public void Without_a_tween_component_frame_routines_are_refused_with_an_error()
     {
-        using var test = Support.TestHost.Create();
+        using var test = TestHost.Create();
         using var capture = Log.Capture();
 
         Assert.Null(Tween.InvokeCoroutine(Empty()));

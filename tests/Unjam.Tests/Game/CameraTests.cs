@@ -2,7 +2,6 @@ using System.Numerics;
 using Brindle;
 using Engine.Maths;
 using Unjam.Tests.Levels;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Game;
 

@@ -130,7 +130,7 @@ public sealed class GameControllerTests
     [Fact]
     public void AStoredLevelIndexPastTheDatabaseWrapsIntoIt()
     {
-        var folder = Support.TestHost.NewDataDirectory();
+        var folder = TestHost.NewDataDirectory();
         try
         {
             using (var first = GameTestHost.Create(new GameSceneContent { Levels = () => GameTestHost.Database(Small(0), Small(1), Small(2)) }, folder))
@@ -240,7 +240,7 @@ public sealed class GameControllerTests
     [Fact]
     public void CoinsAreKeptInTheStoredPreferencesAndShownOnTheOverlay()
     {
-        var folder = Support.TestHost.NewDataDirectory();
+        var folder = TestHost.NewDataDirectory();
         try
         {
             using (var first = GameTestHost.Create(new GameSceneContent { Levels = () => GameTestHost.Database(Small()) }, folder))

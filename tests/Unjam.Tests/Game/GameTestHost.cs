@@ -6,7 +6,6 @@ using Engine.Hosting;
 using Engine.Objects;
 using Engine.Rendering;
 using Unjam.Tests.Levels;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Game;
 

@@ -101,7 +101,7 @@ public sealed class TutorialTests
     [Fact]
     public void TheShippedTutorialsTeachAWayOutOfTheirLevels()
     {
-        using var host = Support.TestHost.Create();
+        using var host = TestHost.Create();
         var levels = LevelDatabaseLoader.LoadShipped();
         var tutorials = GameTutorials.Create(levels).tutorials;
 

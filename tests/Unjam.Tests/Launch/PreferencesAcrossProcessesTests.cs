@@ -1,5 +1,4 @@
 using Engine.Storage;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Launch;
 

@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Launch;
 

@@ -102,7 +102,7 @@ public class ShippedLevelSetTests
     [Fact]
     public void The_game_reads_the_shipped_set_from_its_content_folder()
     {
-        using var host = Support.TestHost.Create();
+        using var host = TestHost.Create();
         using var capture = Log.Capture();
 
         var database = LevelDatabaseLoader.LoadShipped();

@@ -1,7 +1,6 @@
 using Container.Localization;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Localization;
 

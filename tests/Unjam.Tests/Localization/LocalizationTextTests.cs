@@ -1,7 +1,6 @@
 using Container.Localization;
 using Engine.Diagnostics;
 using Engine.UI;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Localization;
 

@@ -1,6 +1,5 @@
 using Brindle;
 using Engine.Diagnostics;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Serialization;
 

@@ -172,7 +172,7 @@ public sealed class StoreControllerTests
     [Fact]
     public void ABareSelectionReachesTheFileOnlyWithFocusLossOrDestruction()
     {
-        var folder = Support.TestHost.NewDataDirectory();
+        var folder = TestHost.NewDataDirectory();
         try
         {
             using (var store = StoreTestHost.Create(folder))

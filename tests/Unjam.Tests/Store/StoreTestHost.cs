@@ -1,6 +1,5 @@
 using Brindle;
 using Engine.Objects;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Store;
 

@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.Tools;
 

@@ -4,7 +4,6 @@ using Container.Localization;
 using Container.Popup;
 using Engine.Objects;
 using Engine.UI;
-using Unjam.Tests.Support;
 
 namespace Unjam.Tests.UI;
 

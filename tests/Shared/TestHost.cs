@@ -1,7 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
 
-namespace Unjam.Tests.Support;
+namespace Unjam.Testing;
 
 /// <summary>A headless host with a temporary data folder (removed on dispose unless the caller gave it); console logging off.</summary>
 public sealed class TestHost : IDisposable
