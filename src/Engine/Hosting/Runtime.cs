@@ -136,7 +136,9 @@ public sealed class Runtime : IDisposable
                     Objects.RunFixedUpdate();
                     foreach (var system in systems)
                     {
+                        var probe = FrameProbe.Begin();
                         system.FixedStep(Clock.FixedDeltaTime);
+                        FrameProbe.End(probe, "FixedStep", system.GetType());
                     }
                 }
                 finally
@@ -149,18 +151,24 @@ public sealed class Runtime : IDisposable
             Input.Advance(inputSource.Poll());
             foreach (var system in systems)
             {
+                var probe = FrameProbe.Begin();
                 system.BeforeUpdate();
+                FrameProbe.End(probe, "BeforeUpdate", system.GetType());
             }
             Objects.RunUpdate();
             Routines.Run();
             foreach (var system in systems)
             {
+                var probe = FrameProbe.Begin();
                 system.AfterUpdate();
+                FrameProbe.End(probe, "AfterUpdate", system.GetType());
             }
             Objects.RunLateUpdate();
             foreach (var system in systems)
             {
+                var probe = FrameProbe.Begin();
                 system.AfterLateUpdate();
+                FrameProbe.End(probe, "AfterLateUpdate", system.GetType());
             }
             Objects.FlushDestroyed();
             Scenes.FlushPending();

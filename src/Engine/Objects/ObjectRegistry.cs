@@ -405,6 +405,7 @@ internal sealed class ObjectRegistry(Runtime runtime)
     /// </summary>
     private sealed class PhaseList(PhaseKind kind)
     {
+        private readonly string partName = kind.ToString();
         private readonly List<Behaviour?> items = [];
         private bool hasGaps;
 
@@ -441,6 +442,7 @@ internal sealed class ObjectRegistry(Runtime runtime)
                 {
                     continue;
                 }
+                var probe = FrameProbe.Begin();
                 try
                 {
                     switch (kind)
@@ -460,6 +462,7 @@ internal sealed class ObjectRegistry(Runtime runtime)
                 {
                     Log.Error($"{exception.GetType().Name} in {behaviour}: {exception.Message}\n{exception.StackTrace}");
                 }
+                FrameProbe.End(probe, partName, behaviour.GetType());
             }
             if (hasGaps)
             {

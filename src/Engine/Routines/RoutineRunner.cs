@@ -51,7 +51,10 @@ internal sealed class RoutineRunner(Runtime runtime)
             var routine = routines[i];
             if (routine.IsRunning && IsReady(routine))
             {
+                var probe = FrameProbe.Begin();
+                var step = routine.Stack[^1];
                 Advance(routine);
+                FrameProbe.End(probe, "routine", step.GetType());
             }
             if (!routine.IsRunning)
             {

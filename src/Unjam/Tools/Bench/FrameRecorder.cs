@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Hosting;
 
 /// <summary>The part of the scenario a frame belongs to; only driving and coin frames are steady play.</summary>
 internal enum BenchPhase
@@ -8,49 +9,99 @@ internal enum BenchPhase
     Coins,
 }
 
-/// <summary>Per frame: its phase, the time the engine's frame took and the managed bytes it allocated on the main thread.</summary>
+/// <summary>
+/// Runs and records frames: the phase, whether a game event happened in the frame or just before it
+/// (anything starting or ending, by <see cref="PlaySignature"/>), the time the engine's frame took and the managed bytes it
+/// allocated on the main thread. With the frame probe on, it also adds up, by source, what allocated in
+/// frames with and without events, and where the time of driving and coin frames went.
+/// </summary>
 internal sealed class FrameRecorder
 {
+    /// <summary>
+    /// Frames after an event that still count as its frames: a body switched on or off joins or leaves the
+    /// physics world at the next physics step, which may fall one frame later (steps run at 50 Hz).
+    /// </summary>
+    private const int EVENT_TAIL_FRAMES = 2;
+
     private readonly List<FrameSample> samples = new(16384);
+    private int framesSinceEvent = int.MaxValue;
 
     public IReadOnlyList<FrameSample> Samples => samples;
 
+    /// <summary>Sources of allocation in steady frames without a game event.</summary>
+    public SourceTotals EventFreeAllocations { get; } = new();
+
+    /// <summary>Sources of allocation in steady frames with a game event.</summary>
+    public SourceTotals EventAllocations { get; } = new();
+
+    /// <summary>Where the time of driving frames went.</summary>
+    public SourceTotals DrivingTime { get; } = new();
+
+    /// <summary>Where the time of coin frames went.</summary>
+    public SourceTotals CoinsTime { get; } = new();
+
     /// <summary>Runs one frame of the runtime and records it.</summary>
-    public void Tick(Engine.Hosting.Runtime runtime, float dt, BenchPhase phase)
+    public void Tick(Runtime runtime, float dt, BenchPhase phase)
     {
+        var before = PlaySignature.Of();
+        FrameProbe.Clear();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         runtime.Tick(dt);
         var elapsed = Stopwatch.GetTimestamp() - start;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        samples.Add(new FrameSample(phase, Time.FrameCount, elapsed * 1_000_000.0 / Stopwatch.Frequency, bytes));
+        framesSinceEvent = PlaySignature.Of() != before ? 0 : framesSinceEvent == int.MaxValue ? framesSinceEvent : framesSinceEvent + 1;
+        var sample = new FrameSample(phase, Time.FrameCount, framesSinceEvent <= EVENT_TAIL_FRAMES, elapsed * 1_000_000.0 / Stopwatch.Frequency, bytes);
+        samples.Add(sample);
+        if (FrameProbe.Enabled && phase != BenchPhase.Other)
+        {
+            var allocations = sample.Event ? EventAllocations : EventFreeAllocations;
+            var time = phase == BenchPhase.Driving ? DrivingTime : CoinsTime;
+            foreach (var entry in FrameProbe.Recorded)
+            {
+                if (entry.Bytes > 0)
+                {
+                    allocations.Add(entry);
+                }
+                time.Add(entry);
+            }
+        }
     }
 
-    public PhaseStats Stats(params BenchPhase[] phases)
+    public PhaseStats Stats(Func<FrameSample, bool> which)
     {
-        var chosen = samples.Where(s => phases.Contains(s.Phase)).ToList();
+        var chosen = samples.Where(which).ToList();
         if (chosen.Count == 0)
         {
-            return new PhaseStats(0, 0, 0, 0, 0, 0, 0, []);
+            return new PhaseStats(0, 0, 0, 0, 0, 0, 0);
         }
         var times = chosen.Select(s => s.Microseconds).Order().ToArray();
-        var allocating = chosen.Where(s => s.Bytes > 0).ToList();
         return new PhaseStats(
-            chosen.Count,
-            Percentile(times, 0.5),
-            Percentile(times, 0.99),
-            times[^1],
-            times.Average(),
-            chosen.Sum(s => s.Bytes),
-            allocating.Count,
-            [.. allocating.OrderByDescending(s => s.Bytes).Take(5)]);
+            chosen.Count, Percentile(times, 0.5), Percentile(times, 0.99), times[^1], times.Average(),
+            chosen.Sum(s => s.Bytes), chosen.Count(s => s.Bytes > 0));
     }
 
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
 }
 
-internal readonly record struct FrameSample(BenchPhase Phase, int Frame, double Microseconds, long Bytes);
+internal readonly record struct FrameSample(BenchPhase Phase, int Frame, bool Event, double Microseconds, long Bytes)
+{
+    public bool Steady => Phase != BenchPhase.Other;
+}
 
-/// <summary>Frame times (µs) and allocations over some phases.</summary>
-internal readonly record struct PhaseStats(
-    int Frames, double Median, double P99, double Max, double Mean, long Bytes, int AllocatingFrames, FrameSample[] WorstFrames);
+/// <summary>Frame times (µs) and allocations over a set of frames.</summary>
+internal readonly record struct PhaseStats(int Frames, double Median, double P99, double Max, double Mean, long Bytes, int AllocatingFrames);
+
+/// <summary>Bytes, time and brackets added up by source (the part of the frame and the type that ran).</summary>
+internal sealed class SourceTotals
+{
+    private readonly Dictionary<(string Part, Type Source), (long Bytes, double Microseconds, int Calls)> totals = [];
+
+    public IEnumerable<KeyValuePair<(string Part, Type Source), (long Bytes, double Microseconds, int Calls)>> All => totals;
+
+    public void Add(FrameProbe.Entry entry)
+    {
+        var (bytes, microseconds, calls) = totals.GetValueOrDefault((entry.Part, entry.Source));
+        totals[(entry.Part, entry.Source)] = (bytes + entry.Bytes, microseconds + entry.Microseconds, calls + 1);
+    }
+}

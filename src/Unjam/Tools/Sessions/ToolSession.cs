@@ -10,6 +10,7 @@ internal sealed class ToolSession : IDisposable
 {
     private readonly HeadlessHost? headless;
     private readonly WindowHost? window;
+    private string? temporaryFolder;
 
     private ToolSession(HostOptions options, bool inWindow)
     {
@@ -49,6 +50,14 @@ internal sealed class ToolSession : IDisposable
         return session;
     }
 
+    /// <summary>Opens the host on a new, empty data folder (a new player), removed again on dispose.</summary>
+    public static ToolSession OpenFresh(HostOptions options, bool inWindow)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "unjam-tool-" + Guid.NewGuid().ToString("N"));
+        var session = new ToolSession(options with { DataDirectory = folder, WriteLogFile = false }, inWindow) { temporaryFolder = folder };
+        return session;
+    }
+
     /// <summary>Stores the progress of a player who has reached the level with this number (1-based); before the scene starts.</summary>
     public static void MoveProgressTo(int number)
     {
@@ -78,5 +87,13 @@ internal sealed class ToolSession : IDisposable
         }
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (temporaryFolder is not null && Directory.Exists(temporaryFolder))
+        {
+            Directory.Delete(temporaryFolder, recursive: true);
+        }
+        temporaryFolder = null;
+    }
 }

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Engine.Diagnostics;
+
+/// <summary>
+/// Tells where the main thread's time and managed allocations go while it is switched on (benchmarks only):
+/// the runtime brackets every behaviour's frame and physics-step update, every routine step and every
+/// system hook, and each bracket leaves an entry (the part of the frame, the type that ran, the time, the
+/// bytes). Off, a bracket costs one flag test. Its own bookkeeping may allocate when its list grows, so
+/// measure frames with it off and attribute them with it on.
+/// </summary>
+public static class FrameProbe
+{
+    private static readonly List<Entry> Entries = new(1024);
+
+    public static bool Enabled { get; set; }
+
+    /// <summary>The brackets closed since the last <see cref="Clear"/>.</summary>
+    public static IReadOnlyList<Entry> Recorded => Entries;
+
+    public static void Clear() => Entries.Clear();
+
+    public static Mark Begin() => Enabled ? new Mark(GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp()) : default;
+
+    public static void End(Mark start, string part, Type source)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+        var ticks = Stopwatch.GetTimestamp() - start.Timestamp;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - start.Bytes;
+        Entries.Add(new Entry(part, source, bytes, ticks * 1_000_000.0 / Stopwatch.Frequency));
+    }
+
+    /// <summary>Where a bracket began.</summary>
+    public readonly record struct Mark(long Bytes, long Timestamp);
+
+    /// <summary>One bracket: which part of the frame (such as "Update" or "routine"), what ran, the bytes it allocated and its time in µs.</summary>
+    public readonly record struct Entry(string Part, Type Source, long Bytes, double Microseconds);
+}
