@@ -24,6 +24,7 @@ public sealed class EnvironmentStartPanel : Behaviour
     public Ease.Type shrinkageEasing = Ease.Type.SineInOut;
 
     private Routine? pulse;
+    private bool fadedOut;
     private WaitForSeconds? growthWait;
     private WaitForSeconds? shrinkageWait;
 
@@ -31,6 +32,7 @@ public sealed class EnvironmentStartPanel : Behaviour
     public void Init(Level level)
     {
         var layout = StartPanelLayout.For(level.Size);
+        fadedOut = false;
         startCanvasGroup?.Alpha = 1f;
         startCanvasRect?.SizeDelta = layout.Canvas;
         titleImage?.RectTransform.SizeDelta = layout.Title;
@@ -50,6 +52,7 @@ public sealed class EnvironmentStartPanel : Behaviour
         PanelCopy.Size(tapToPlayText?.RectTransform, reference.tapToPlayText?.RectTransform);
         PanelCopy.Alpha(startCanvasGroup, reference.startCanvasGroup);
         PanelCopy.FontSize(tapToPlayText, reference.tapToPlayText);
+        fadedOut = reference.fadedOut;
         if (SceneObject.ActiveInHierarchy)
         {
             RestartPulse();
@@ -64,6 +67,7 @@ public sealed class EnvironmentStartPanel : Behaviour
             return;
         }
         startCanvas?.SceneObject.SetActive(true);
+        fadedOut = false;
         title.Alpha = 0f;
         tap.Transform.LocalScale = Vector3.Zero;
         title.DOFade(1f, TITLE_FADE_DURATION).OnComplete(() =>
@@ -100,13 +104,19 @@ public sealed class EnvironmentStartPanel : Behaviour
         }
     }
 
-    /// <summary>Fades the whole panel out (on the first tap).</summary>
-    public void FadeOut(float blendDuration) => startCanvasGroup?.DOFade(0f, blendDuration);
+    /// <summary>Fades the whole panel out (on the first tap); the tap line stops pulsing, unseen.</summary>
+    public void FadeOut(float blendDuration)
+    {
+        fadedOut = true;
+        pulse?.Stop();
+        pulse = null;
+        startCanvasGroup?.DOFade(0f, blendDuration);
+    }
 
     private void RestartPulse()
     {
         pulse?.Stop();
-        pulse = StartRoutine(TapTextScale());
+        pulse = fadedOut ? null : StartRoutine(TapTextScale());
     }
 
 }

@@ -80,15 +80,25 @@ public sealed class StartPanelTests : IDisposable
         Assert.InRange(seen.Min(), 0.8999f, 0.91f);
     }
 
-    [Fact]
-    public void FadeOut_fades_the_whole_panel()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(4f)]
+    public void FadeOut_fades_the_whole_panel_and_the_tap_line_stops_pulsing_unseen(float tapAfter)
     {
         panel.Init(LevelOf(6, 9));
+        panel.ShowStartPanel();
+        host.StepSeconds(tapAfter); // before or after the tap line has popped in and started pulsing
 
         panel.FadeOut(0.4f);
-        host.StepSeconds(0.42f);
+        host.StepSeconds(5f); // the fade and the tweens under way play out
+        var scale = panel.tapToPlayText!.Transform.LocalScale;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepSeconds(4f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0f, panel.startCanvasGroup!.Alpha);
+        Assert.Equal(scale, panel.tapToPlayText.Transform.LocalScale);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
