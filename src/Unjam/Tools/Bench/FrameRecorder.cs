@@ -40,9 +40,13 @@ internal sealed class FrameRecorder
     /// <summary>Where the time of coin frames went.</summary>
     public SourceTotals CoinsTime { get; } = new();
 
-    /// <summary>Runs one frame of the runtime and records it.</summary>
+    /// <summary>
+    /// Runs one frame of the runtime and records it. The phase is the one the frame began in, unless the frame
+    /// moved on to the next level (its set-up is no steady play).
+    /// </summary>
     public void Tick(Runtime runtime, float dt, BenchPhase phase)
     {
+        var level = GameController.CurrentLevelId;
         var before = PlaySignature.Of();
         FrameProbe.Clear();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -50,6 +54,10 @@ internal sealed class FrameRecorder
         runtime.Tick(dt);
         var elapsed = Stopwatch.GetTimestamp() - start;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        if (GameController.CurrentLevelId != level)
+        {
+            phase = BenchPhase.Other;
+        }
         framesSinceEvent = PlaySignature.Of() != before ? 0 : framesSinceEvent == int.MaxValue ? framesSinceEvent : framesSinceEvent + 1;
         var sample = new FrameSample(phase, Time.FrameCount, framesSinceEvent <= EVENT_TAIL_FRAMES, elapsed * 1_000_000.0 / Stopwatch.Frequency, bytes);
         samples.Add(sample);
