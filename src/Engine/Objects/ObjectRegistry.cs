@@ -342,15 +342,15 @@ internal sealed class ObjectRegistry(Runtime runtime)
     private void AddToPhases(Behaviour behaviour)
     {
         var overrides = PhaseOverrides.Of(behaviour.GetType());
-        if (overrides.HasFlag(PhaseKind.Update))
+        if ((overrides & PhaseKind.Update) != 0)
         {
             updates.Add(behaviour);
         }
-        if (overrides.HasFlag(PhaseKind.FixedUpdate))
+        if ((overrides & PhaseKind.FixedUpdate) != 0)
         {
             fixedUpdates.Add(behaviour);
         }
-        if (overrides.HasFlag(PhaseKind.LateUpdate))
+        if ((overrides & PhaseKind.LateUpdate) != 0)
         {
             lateUpdates.Add(behaviour);
         }

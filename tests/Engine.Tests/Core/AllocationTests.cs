@@ -31,4 +31,32 @@ public sealed class AllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Switching_a_behaviour_off_and_on_again_allocates_nothing()
+    {
+        using var test = TestHost.Create();
+        var busy = new SceneObject("Busy").AddComponent<Busy>();
+        void Toggle()
+        {
+            busy.Enabled = false;
+            busy.Enabled = true;
+            busy.SceneObject.SetActive(false);
+            busy.SceneObject.SetActive(true);
+            test.Step();
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            Toggle(); // warm up: the phase lists reach their size
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Toggle();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
