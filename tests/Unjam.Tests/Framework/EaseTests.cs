@@ -6,6 +6,26 @@ public class EaseTests
 {
     public static TheoryData<Ease.Type> AllTypes() => [.. Enum.GetValues<Ease.Type>()];
 
+    [Fact]
+    public void ACachedFunctionIsHandedOutWithoutAllocating()
+    {
+        var types = Enum.GetValues<Ease.Type>();
+        foreach (var type in types)
+        {
+            Ease.GetFunction(type);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var type in types)
+        {
+            Ease.GetFunction(type);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(Ease.GetFunction(Ease.Type.SineInOut), Ease.GetFunction(Ease.Type.SineInOut));
+    }
+
     [Theory]
     [MemberData(nameof(AllTypes))]
     public void Every_curve_starts_at_0_and_ends_at_1(Ease.Type type)

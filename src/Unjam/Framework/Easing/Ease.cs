@@ -61,8 +61,12 @@ public static partial class Ease
         {
             return LinearFunction;
         }
-        return Functions[index] ??= p => Interpolate(p, ease);
+        return Functions[index] ??= Evaluator(ease);
     }
+
+    // Made apart from GetFunction: a lambda there would capture its parameter, and the capture is allocated on
+    // every call, cached function or not.
+    private static EaseFunction Evaluator(Type ease) => p => Interpolate(p, ease);
 
     /// <summary>Evaluates the curve of the kind at p.</summary>
     public static float Interpolate(float p, Type ease) => ease switch
