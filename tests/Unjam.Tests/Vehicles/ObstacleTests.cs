@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindle;
 using Engine.Animation;
+using Engine.Diagnostics;
 using Engine.Objects;
 using Unjam.Tests.Game;
 using Unjam.Tests.Levels;
@@ -76,6 +77,39 @@ public sealed class ObstacleTests
         car.Position = new Vector3(5.5f, 0f, 0f);
         Assert.True(game.StepUntil(() => collider.Enabled, 0.3f));
         Assert.True(game.StepUntil(() => gate.movablePart!.LocalPosition == Vector3.Zero, 1f));
+    }
+
+    [Fact]
+    public void AGatesCycleAllocatesNothingAsItRunsThroughALevel()
+    {
+        using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 5, 7, 0)], ("gate", 2, 2, 0)));
+        game.StartPlay();
+        var gate = LevelObjectsSpawner.Obstacles.Single();
+        game.StepSeconds(7f); // a first cycle
+        var (lowest, highest, cycleBytes) = (0f, -1f, 0L);
+
+        FrameProbe.Enabled = true;
+        try
+        {
+            for (var i = 0; i < 600; i++)
+            {
+                FrameProbe.Clear();
+                game.Step();
+                foreach (var entry in FrameProbe.Recorded)
+                {
+                    cycleBytes += entry.Part == "routine" && entry.Source.DeclaringType == typeof(ObstacleController) ? entry.Bytes : 0;
+                }
+                var y = gate.movablePart!.LocalPosition.Y;
+                (lowest, highest) = (MathF.Min(lowest, y), MathF.Max(highest, y));
+            }
+        }
+        finally
+        {
+            FrameProbe.Enabled = false;
+        }
+
+        Assert.True(lowest < -0.8f && highest > -0.01f, $"the arm moved between {lowest} and {highest}");
+        Assert.Equal(0, cycleBytes);
     }
 
     [Fact]

@@ -21,8 +21,6 @@ public sealed class ObstacleController : Behaviour
     public MovementData[] movementData = [];
     public Vector3 offset;
 
-    private WaitForSeconds[] stepWaits = [];
-
     public bool IsTilting { get; set; }
 
     /// <summary>The level placement this obstacle was built from.</summary>
@@ -86,12 +84,10 @@ public sealed class ObstacleController : Behaviour
         direction.X == 1f ? 90f : direction.X == -1f ? 270f : direction.Z == 1f ? 0f : 180f;
 
     /// <summary>Runs the movement steps in order for as long as the component is enabled.</summary>
+    // Each step's eased glide is run by the cycle itself, not by a tween: a gate moves all level long, and a
+    // tween (or a child routine) per step would allocate every second of steady play.
     private IEnumerator Move()
     {
-        if (stepWaits.Length != movementData.Length)
-        {
-            stepWaits = [.. movementData.Select(d => new WaitForSeconds(d.duration))];
-        }
         while (Enabled)
         {
             for (var i = 0; i < movementData.Length; i++)
@@ -105,9 +101,17 @@ public sealed class ObstacleController : Behaviour
                         yield return BlockedWait;
                     }
                 }
-                movablePart!.DOLocalMove(step.position, step.duration).SetEasing(step.easeFunction);
                 collider.Enabled = step.isInteractable;
-                yield return stepWaits[i];
+                var part = movablePart!;
+                var from = part.LocalPosition;
+                var ease = Ease.GetFunction(step.easeFunction);
+                for (var time = 0f; time < step.duration;)
+                {
+                    yield return null;
+                    time += Time.DeltaTime;
+                    part.LocalPosition = Vector3.Lerp(from, step.position, ease(Mathf.Clamp01(time / step.duration)));
+                }
+                part.LocalPosition = step.position;
                 yield return null;
             }
         }
