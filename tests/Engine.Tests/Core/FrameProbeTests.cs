@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Engine.Tests.Support;
 
 namespace Engine.Tests.Core;
 
