@@ -65,6 +65,23 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
+    public void Props_left_alone_flicker_and_sway_without_allocating()
+    {
+        // Every draw flickers a lamp and sways (≤ 0.5); the lamp picks cycle through top, middle and bottom.
+        ExtendedRandom.Generator = new ScriptedRandom(0.2, 0.9, 0.2, 0.5, 0.2, 0.2, 0.1);
+        var top = new SceneObject("Top").Transform;
+        PropArt.TrafficLight(top, Vector3.Zero, 0f);
+        PropArt.ArrowSign(top, Vector3.One, 0f);
+        StepTo(31f); // every kind of flicker, sway and arrow play at least once
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        StepTo(62f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_arrow_sign_turns_its_top_arrow_on_taps_two_one_one_and_two_seconds_apart()
     {
         var sign = PropArt.ArrowSign(new SceneObject("Top").Transform, Vector3.Zero, 0f);

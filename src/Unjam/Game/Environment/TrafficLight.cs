@@ -33,7 +33,7 @@ public sealed class TrafficLight : Behaviour, EnvironmentProp
 
     private SceneObject? flickeringColored;
     private SceneObject? flickeringGray;
-    private Tween.TweenCallback? relight;
+    private float relightAt = float.PositiveInfinity;
 
     public void Tap()
     {
@@ -53,12 +53,16 @@ public sealed class TrafficLight : Behaviour, EnvironmentProp
         lastTimeLightFlicked = now;
         lastTimeSlightRotation = now;
         lastTimeTap = now;
-        relight = Relight;
     }
 
     protected override void Update()
     {
         var now = Time.TimeSinceStart;
+        if (now >= relightAt)
+        {
+            relightAt = float.PositiveInfinity;
+            Relight();
+        }
         if (now - lastTimeLightFlicked >= FLICKER_INTERVAL)
         {
             lastTimeLightFlicked = now;
@@ -94,7 +98,8 @@ public sealed class TrafficLight : Behaviour, EnvironmentProp
         }
         SetIfAlive(flickeringColored, false);
         SetIfAlive(flickeringGray, true);
-        Tween.DelayedCall(FLICKER_DURATION, relight!);
+        // Timed here rather than by a delayed call: the lights flicker all game long and must not allocate.
+        relightAt = Time.TimeSinceStart + FLICKER_DURATION;
     }
 
     private void Relight()
