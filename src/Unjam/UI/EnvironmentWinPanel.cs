@@ -28,6 +28,13 @@ public sealed class EnvironmentWinPanel : Behaviour
     public BoxCollider? buttonCollider;
     public bool isBouncingCoin;
 
+    // Every reward's counter reads up to the reward (125 at most), so these cover it with room to spare.
+    private static readonly string?[] CoinsLabels = new string?[1000];
+
+    private Tween.TweenCallback? shrinkCounter;
+    private Tween.TweenCallback? shrinkCoin;
+    private Tween.TweenCallback? bounced;
+
     /// <summary>Where the flying coins gather: the coin picture's world position.</summary>
     public Vector3 CoinGatherPoint => coinImage?.Transform.Position ?? Transform.Position;
 
@@ -55,7 +62,17 @@ public sealed class EnvironmentWinPanel : Behaviour
     }
 
     /// <summary>The coins collected so far, as "+N".</summary>
-    public void SetCoinsAmount(int amount) => coinsText?.Content = "+" + amount.ToString(CultureInfo.InvariantCulture);
+    public void SetCoinsAmount(int amount) => coinsText?.Content = CoinsLabel(amount);
+
+    /// <summary>"+N", made once per amount: the counter changes with every arriving coin.</summary>
+    public static string CoinsLabel(int amount)
+    {
+        if (amount < 0 || amount >= CoinsLabels.Length)
+        {
+            return "+" + amount.ToString(CultureInfo.InvariantCulture);
+        }
+        return CoinsLabels[amount] ??= "+" + amount.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Bounces the counter for an arriving coin, unless a bounce is already running.</summary>
     public void BounceCoin()
@@ -65,10 +82,15 @@ public sealed class EnvironmentWinPanel : Behaviour
             return;
         }
         isBouncingCoin = true;
-        counter.Transform.DOScale(BOUNCE_SCALE, BOUNCE_STEP).OnComplete(() => counter.Transform.DOScale(1f, BOUNCE_STEP));
-        coin.Transform.DOScale(BOUNCE_SCALE, BOUNCE_STEP).OnComplete(() =>
-            coin.Transform.DOScale(1f, BOUNCE_STEP).OnComplete(() => isBouncingCoin = false));
+        counter.Transform.DOScale(BOUNCE_SCALE, BOUNCE_STEP).OnComplete(shrinkCounter ??= ShrinkCounter);
+        coin.Transform.DOScale(BOUNCE_SCALE, BOUNCE_STEP).OnComplete(shrinkCoin ??= ShrinkCoin);
     }
+
+    private void ShrinkCounter() => coinsText?.Transform.DOScale(1f, BOUNCE_STEP);
+
+    private void ShrinkCoin() => coinImage?.Transform.DOScale(1f, BOUNCE_STEP).OnComplete(bounced ??= Bounced);
+
+    private void Bounced() => isBouncingCoin = false;
 
     /// <summary>Fades in the ×3 offer once the coins have arrived, and the declining line 1.5 s later.</summary>
     public void ShowButtons()

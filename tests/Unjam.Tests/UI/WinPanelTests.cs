@@ -111,6 +111,18 @@ public sealed class WinPanelTests : IDisposable
         Assert.Equal(1f, coin.LocalScale.X, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0, "+0")]
+    [InlineData(125, "+125")]
+    [InlineData(4321, "+4321")]
+    public void The_counter_reads_plus_the_amount_and_a_reward_sized_amount_makes_its_text_once(int amount, string label)
+    {
+        panel.SetCoinsAmount(amount);
+
+        Assert.Equal(label, panel.coinsText!.Content);
+        Assert.Equal(amount < 1000, ReferenceEquals(EnvironmentWinPanel.CoinsLabel(amount), EnvironmentWinPanel.CoinsLabel(amount)));
+    }
+
     [Fact]
     public void ShowButtons_fades_the_offer_in_then_opens_touch_input_and_shows_the_declining_line_later()
     {
