@@ -74,6 +74,36 @@ public sealed class PoolTests : IDisposable
     }
 
     [Fact]
+    public void Taking_pooled_objects_and_handing_them_back_allocates_nothing()
+    {
+        var pool = PoolManager.AddPool(new PoolSettings("Coins", Template("Coin"), 4, false));
+        var taken = new SceneObject[4];
+        void Cycle()
+        {
+            for (var i = 0; i < taken.Length; i++)
+            {
+                taken[i] = pool.GetPooledObject(activateObject: i % 2 == 0)!;
+                taken[i].SetActive(true);
+            }
+            foreach (var item in taken)
+            {
+                item.SetActive(false);
+            }
+            host.Step();
+        }
+        Cycle();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            Cycle();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_hierarchy_test_counts_an_object_under_an_inactive_parent_as_free()
     {
         var pool = PoolManager.AddPool(new PoolSettings("Coins", Template("Coin"), 1, false));

@@ -2,8 +2,12 @@ namespace Brindle;
 
 public partial class Pool
 {
+    // The plain requests share their settings (a request only reads them): objects are taken all through play.
+    private static readonly PooledObjectSettings Activated = new(activate: true);
+    private static readonly PooledObjectSettings LeftInactive = new(activate: false);
+
     /// <summary>A free object (own flag off), switched on unless told otherwise; none when nothing is free and growth is off.</summary>
-    public SceneObject? GetPooledObject(bool activateObject = true) => GetPooledObject(new PooledObjectSettings(activateObject));
+    public SceneObject? GetPooledObject(bool activateObject = true) => GetPooledObject(activateObject ? Activated : LeftInactive);
 
     public SceneObject? GetPooledObject(Vector3 position, bool activateObject = true) =>
         GetPooledObject(new PooledObjectSettings(activateObject).SetPosition(position));
