@@ -15,7 +15,7 @@ public sealed class SoakTests
         var report = output.ToString();
         Assert.True(code == 0, report);
         Assert.Contains("found: nothing wrong", report);
-        Assert.Matches(@"saw:  \d+ attempts on \d+ levels: [1-9]\d* won, \d+ lost on time, [1-9]\d* lost on chances, [1-9]\d* crashes, [1-9]\d* replays of a lost level, [1-9]\d* store visits", report);
+        Assert.Matches(@"saw:  \d+ attempts on \d+ levels: [1-9]\d* won, \d+ lost on time, [1-9]\d* lost on chances, \d+ skipped, [1-9]\d* crashes, [1-9]\d* replays of a lost level, [1-9]\d* store visits", report);
     }
 
     [Fact]

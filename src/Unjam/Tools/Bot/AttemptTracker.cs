@@ -4,7 +4,7 @@ using Brindle;
 /// <summary>
 /// Watches the game frame by frame and writes down each level attempt: it begins when the clock starts
 /// (the first tap, or the end of a level's transition) and ends when the game controller ends it, won
-/// (every vehicle gone) or lost (time or chances). Crashes are the chances spent.
+/// (every vehicle gone), lost (time or chances) or skipped (a watched skip video). Crashes are the chances spent.
 /// </summary>
 internal sealed class AttemptTracker
 {
@@ -51,7 +51,7 @@ internal sealed class AttemptTracker
         {
             active = false;
             var won = LevelObjectsSpawner.IsMovablesEmpty;
-            var reason = won ? "" : GameController.currentChance <= 0 ? "chances" : GameController.currentTime < 0f ? "time" : "ended";
+            var reason = won ? "" : GameController.currentChance <= 0 ? "chances" : GameController.currentTime < 0f ? "time" : "skipped";
             var result = new AttemptResult(
                 levelNumber, levelIndex, vehicles, won, reason, crashes,
                 GameController.maxTime - MathF.Max(GameController.currentTime, 0f), Time.FrameCount - startFrame);
@@ -64,7 +64,10 @@ internal sealed class AttemptTracker
 /// <summary>One level attempt: which level, how it ended, the crashes, the clock used and the frames it took.</summary>
 internal readonly record struct AttemptResult(int Level, int Index, int Vehicles, bool Won, string Reason, int Crashes, float Seconds, int Frames)
 {
+    /// <summary>"won", "lost" (with its reason) or "skipped".</summary>
+    public string Outcome => Won ? "won" : Reason == "skipped" ? "skipped" : "lost";
+
     /// <summary>One line of JSON.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"level\":{Level},\"index\":{Index},\"vehicles\":{Vehicles},\"result\":\"{(Won ? "won" : "lost")}\"{(Won ? "" : $",\"reason\":\"{Reason}\"")},\"crashes\":{Crashes},\"seconds\":{Seconds:0.00},\"frames\":{Frames}}}");
+        $"{{\"level\":{Level},\"index\":{Index},\"vehicles\":{Vehicles},\"result\":\"{Outcome}\"{(Outcome == "lost" ? $",\"reason\":\"{Reason}\"" : "")},\"crashes\":{Crashes},\"seconds\":{Seconds:0.00},\"frames\":{Frames}}}");
 }

@@ -45,7 +45,8 @@ internal static class SoakTool
         var won = results.Count(r => r.Won);
         var byTime = results.Count(r => r is { Won: false, Reason: "time" });
         var byChances = results.Count(r => r is { Won: false, Reason: "chances" });
-        output.WriteLine(Invariant($"  saw:  {results.Count} attempts on {results.Select(r => r.Index).Distinct().Count()} levels: {won} won, {byTime} lost on time, {byChances} lost on chances, {results.Sum(r => r.Crashes)} crashes, {Replays(results)} replays of a lost level, {visits.StoreVisits} store visits, {visits.SkinChanges} skin changes; progress at level {GameController.CurrentLevelId + 1}, {GameController.CoinsCount} coins"));
+        var skipped = results.Count(r => r is { Won: false, Reason: "skipped" });
+        output.WriteLine(Invariant($"  saw:  {results.Count} attempts on {results.Select(r => r.Index).Distinct().Count()} levels: {won} won, {byTime} lost on time, {byChances} lost on chances, {skipped} skipped, {results.Sum(r => r.Crashes)} crashes, {Replays(results)} replays of a lost level, {visits.StoreVisits} store visits, {visits.SkinChanges} skin changes; progress at level {GameController.CurrentLevelId + 1}, {GameController.CoinsCount} coins"));
         output.WriteLine("  checked every frame: chances never below 0, the clock standing on the start panel and after the end, the clock running during play, no error logged");
         if (checks.Samples.Count > 0)
         {
