@@ -53,25 +53,25 @@ void main()
     float distanceToCamera = length(toCamera);
     float ndl = max(dot(n, lightDirection), 0.0);
     vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-    vec3 spec = vec3(0.0);
+    vec3 specular = vec3(0.0);
     if (_Glossiness > 0.0)
     {
         vec3 h = normalize(lightDirection + toCamera / max(distanceToCamera, 1e-4));
-        spec = lightColor * (_Glossiness * pow(max(dot(n, h), 0.0), 24.0) * ndl);
+        specular = lightColor * (_Glossiness * pow(max(dot(n, h), 0.0), 24.0) * ndl);
     }
 
 #ifdef PATTERN
     surface = base;
     ambientLight = ambient;
     sunLight = lightColor * ndl;
-    glint = spec;
+    glint = specular;
     highlight = _Albedo.rgb;
     patternUv = vertexTexCoord * _Tiling.xy;
     // No repeats along an axis means no pattern at all.
     patternShown = (1.0 - clamp(_BlendCoef, 0.0, 1.0)) * step(0.0001, _Tiling.x * _Tiling.y);
 #else
     unshadowed = vec4(base.rgb * ambient + _Albedo.rgb, base.a);
-    sunlit = base.rgb * lightColor * ndl + spec;
+    sunlit = base.rgb * lightColor * ndl + specular;
 #endif
 
     // The map holds the casters' back faces, so lit faces need no offset to stay clear of acne.
