@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using static Engine.Demos.DemoWidgets;
+using static Engine.UI.UIBuild;
 
 namespace Engine.Demos;
 
@@ -64,7 +65,7 @@ public sealed class CaptureDemo : IDemo
         root.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
         var title = Place(root, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(900f, 140f));
         Panel(title, Night, 60);
-        Label(title, "Text", "PICTURES", 72, Color.White, shadow: true);
+        Label(title, "Text", "PICTURES", 72, Color.White, shadow: TextShadow);
         var cards = new RawImage[3];
         for (var i = 0; i < cards.Length; i++)
         {

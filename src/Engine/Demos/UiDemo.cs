@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using static Engine.Demos.DemoWidgets;
+using static Engine.UI.UIBuild;
 
 namespace Engine.Demos;
 
@@ -98,7 +99,7 @@ public sealed class UiDemo : IDemo
 
         // Title ribbon across the top edge, and a close button on the corner.
         var (_, ribbon, _) = Slab(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, 50f), new Vector2(640f, 150f), Blue, BlueLip, 44);
-        Label(ribbon, "Text", "GARAGE", 76, Color.White, shadow: true);
+        Label(ribbon, "Text", "GARAGE", 76, Color.White, shadow: TextShadow);
         RoundButton(card, "Close", Vector2.One, new Vector2(30f, 30f), 120f, Red, RedLip, IconKind.Close, Color.White);
 
         BuildTabs(card);
@@ -106,7 +107,7 @@ public sealed class UiDemo : IDemo
         BuildVibrationToggle(card);
 
         var (play, face) = ChunkyButton(card, "Play", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(600f, 166f), Green, GreenLip, 48);
-        Label(face, "Text", "PLAY", 80, Color.White, shadow: true);
+        Label(face, "Text", "PLAY", 80, Color.White, shadow: TextShadow);
         play.OnClick.AddListener(state.Play);
         state.PlayButton = play;
     }

@@ -1,5 +1,6 @@
 using Brindle;
 using Engine.UI;
+using static Engine.UI.UIBuild;
 
 /// <summary>
 /// The placeholder ad canvas: a slim sponsored strip for the banner and two full-screen cards over a dimmed
@@ -24,6 +25,7 @@ internal static class AdsDummyCanvas
     private static readonly Color Tile = new(0.92f, 0.95f, 1f);
     private static readonly Color TileLip = new(0.76f, 0.81f, 0.92f);
     private static readonly Color Screen = new(0.1f, 0.13f, 0.26f);
+    private static readonly Color TextShadow = new(0f, 0f, 0f, 0.25f);
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -55,7 +57,7 @@ internal static class AdsDummyCanvas
         }
 
         var art = Place(banner, "Art", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(104f, 104f));
-        Panel(art, 28, SpriteKit.GradientRoundedRect(28, 104, Blue, Violet));
+        Panel(art, Color.White, 28, raycastTarget: false).Sprite = SpriteKit.GradientRoundedRect(28, 104, Blue, Violet);
         Icon(art, "Star", IconKind.Star, Vector2.Zero, 64f, Color.White);
 
         Badge(banner, new Vector2(0f, 0.5f), new Vector2(176f, 24f));
@@ -65,7 +67,7 @@ internal static class AdsDummyCanvas
         caption.RectTransform.Stretch(left: 176f, bottom: 14f, right: 250f, top: 84f);
 
         var open = Place(banner, "Open", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(190f, 84f));
-        Panel(open, 42).Color = Blue;
+        Panel(open, Blue, 42, raycastTarget: false);
         Label(open, "Text", "OPEN", 36, Color.White);
         return banner;
     }
@@ -80,7 +82,7 @@ internal static class AdsDummyCanvas
         Icon(hero, "Star", IconKind.Star, new Vector2(0f, 20f), 250f, Color.White);
 
         Texts(card, 600f, "Interstitial ad", "A full-screen ad shows here between levels.");
-        var close = RoundButton(card, "Close", Vector2.One, new Vector2(30f, 30f), 120f, Red, RedLip, IconKind.Close, Color.White);
+        var close = RoundButton(card, "Close", Vector2.One, new Vector2(30f, 30f), 120f, Red, RedLip, IconKind.Close, Color.White, iconScale: 0.5f);
         close.OnClick.AddListener(controller.CloseInterstitialButton);
         return panel;
     }
@@ -97,19 +99,19 @@ internal static class AdsDummyCanvas
         disc.PreserveAspect = true;
         Icon(play, "Icon", IconKind.Video, Vector2.Zero, 120f, Color.White);
         var track = Place(hero, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(700f, 16f));
-        Panel(track, 8).Color = new Color(1f, 1f, 1f, 0.22f);
+        Panel(track, new Color(1f, 1f, 1f, 0.22f), 8, raycastTarget: false);
         var fill = RectTransform.Create("Fill", track);
         fill.Set(Vector2.Zero, new Vector2(0.62f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        Panel(fill, 8).Color = BadgeYellow;
+        Panel(fill, BadgeYellow, 8, raycastTarget: false);
 
         Texts(card, 560f, "Rewarded video", "Watch the video to the end to earn your reward.");
         var buttons = Place(card, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(820f, 150f));
-        var (close, closeFace) = ChunkyButton(buttons, "Close", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(320f, 150f), Tile, TileLip);
+        var (close, closeFace) = ChunkyButton(buttons, "Close", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(320f, 150f), Tile, TileLip, 48);
         Label(closeFace, "Text", "CLOSE", 50, Ink);
         close.OnClick.AddListener(controller.CloseRewardedVideoButton);
-        var (reward, rewardFace) = ChunkyButton(buttons, "Get Reward", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(480f, 150f), Green, GreenLip);
+        var (reward, rewardFace) = ChunkyButton(buttons, "Get Reward", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(480f, 150f), Green, GreenLip, 48);
         Icon(rewardFace, "Coin", IconKind.Coin, new Vector2(-165f, 0f), 84f, Color.White);
-        var rewardText = Label(rewardFace, "Text", "GET REWARD", 50, Color.White, shadow: true);
+        var rewardText = Label(rewardFace, "Text", "GET REWARD", 50, Color.White, shadow: TextShadow);
         rewardText.RectTransform.Stretch(left: 90f);
         reward.OnClick.AddListener(controller.GetRewardButton);
         return panel;
@@ -126,7 +128,7 @@ internal static class AdsDummyCanvas
         var shadow = Place(panel, "Shadow", Centre, position + new Vector2(0f, -16f), size + new Vector2(40f, 40f));
         shadow.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Shadow(56, 20), Type = ImageType.Sliced, RaycastTarget = false });
         var card = Place(panel, "Card", Centre, position, size);
-        Panel(card, 56);
+        Panel(card, Color.White, 56, raycastTarget: false);
         return (panel, card);
     }
 
@@ -135,7 +137,7 @@ internal static class AdsDummyCanvas
     {
         var hero = RectTransform.Create("Art", card);
         hero.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(-80f, height));
-        Panel(hero, 40, sprite);
+        Panel(hero, Color.White, 40, raycastTarget: false).Sprite = sprite;
         Badge(hero, new Vector2(0f, 1f), new Vector2(70f, -50f));
         return hero;
     }
@@ -154,7 +156,7 @@ internal static class AdsDummyCanvas
     private static void Badge(RectTransform parent, Vector2 anchor, Vector2 position)
     {
         var badge = Place(parent, "Badge", anchor, position, new Vector2(84f, 52f));
-        Panel(badge, 14).Color = BadgeYellow;
+        Panel(badge, BadgeYellow, 14, raycastTarget: false);
         Label(badge, "Text", "AD", 32, Ink);
     }
 
@@ -164,65 +166,7 @@ internal static class AdsDummyCanvas
         glow.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Glow(), Color = new Color(1f, 1f, 1f, 0.28f), RaycastTarget = false });
     }
 
-    private static RectTransform Place(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Place(anchor, position, size);
-        return rect;
-    }
-
     /// <summary>A plain rectangle of colour (no sprite) that lets presses through.</summary>
     private static Image Fill(RectTransform rect, Color color) =>
         rect.SceneObject.AddComponent(new Image { Color = color, RaycastTarget = false });
-
-    /// <summary>A white rounded panel (nine-sliced), or the given sprite; tint it through the returned image.</summary>
-    private static Image Panel(RectTransform rect, int radius, Sprite? sprite = null) =>
-        rect.SceneObject.AddComponent(new Image { Sprite = sprite ?? SpriteKit.RoundedRect(radius), Type = ImageType.Sliced, RaycastTarget = false });
-
-    private static Image Icon(RectTransform parent, string name, IconKind kind, Vector2 position, float size, Color color)
-    {
-        var rect = Place(parent, name, Centre, position, new Vector2(size, size));
-        return rect.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Icon(kind), Color = color, PreserveAspect = true, RaycastTarget = false });
-    }
-
-    /// <summary>A label filling its parent, bold unless told otherwise.</summary>
-    private static Text Label(RectTransform parent, string name, string content, int size, Color color,
-        TextAnchor alignment = TextAnchor.MiddleCenter, FontStyle style = FontStyle.Bold, bool shadow = false)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Stretch();
-        var text = rect.SceneObject.AddComponent(new Text { Content = content, FontSize = size, FontStyle = style, Color = color, Alignment = alignment, RaycastTarget = false });
-        if (shadow)
-        {
-            rect.SceneObject.AddComponent(new Shadow { EffectColor = new Color(0f, 0f, 0f, 0.25f), EffectDistance = new Vector2(0f, -size * 0.07f) });
-        }
-        return text;
-    }
-
-    /// <summary>A chunky button: a coloured face on a darker lip; the face holds the content and dims while pressed.</summary>
-    private static (Button Button, RectTransform Face) ChunkyButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face, Color lip, int radius = 48)
-    {
-        var rect = Place(parent, name, anchor, position, size);
-        var lipImage = Panel(rect, radius);
-        lipImage.Color = lip;
-        lipImage.RaycastTarget = true;
-        var faceRect = RectTransform.Create("Face", rect);
-        faceRect.Stretch(bottom: size.Y * 0.08f);
-        var faceImage = Panel(faceRect, radius);
-        faceImage.Color = face;
-        var shine = RectTransform.Create("Shine", faceRect);
-        shine.Set(new Vector2(0f, 0.55f), Vector2.One, Centre, Vector2.Zero, new Vector2(-radius * 0.6f, -size.Y * 0.1f));
-        Panel(shine, Math.Max(4, radius / 2)).Color = new Color(1f, 1f, 1f, 0.16f);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = faceImage;
-        button.Colors = ColorBlock.Default with { PressedColor = new Color(0.85f, 0.85f, 0.85f) };
-        return (button, faceRect);
-    }
-
-    private static Button RoundButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, float size, Color face, Color lip, IconKind icon, Color iconColor)
-    {
-        var (button, faceRect) = ChunkyButton(parent, name, anchor, position, new Vector2(size, size), face, lip, (int)(size / 2f));
-        Icon(faceRect, "Icon", icon, Vector2.Zero, size * 0.5f, iconColor);
-        return button;
-    }
 }

@@ -17,65 +17,29 @@ internal static class ScreenParts
     public static readonly Color Purple = Color.FromHex("9B5CFF");
     public static readonly Color Slate = Color.FromHex("8D99B8");
 
-    /// <summary>A rect with point anchors at anchor, its pivot there too, at an offset and size.</summary>
-    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Place(anchor, position, size);
-        return rect;
-    }
+    /// <summary>The soft navy drop shadow under the screens' bold texts.</summary>
+    public static readonly Color TextDrop = new(0.05f, 0.07f, 0.18f, 0.35f);
 
-    /// <summary>A rect anchored at anchor with its own pivot.</summary>
-    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.Set(anchor, anchor, pivot, position, size);
-        return rect;
-    }
+    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UIBuild.Place(parent, name, anchor, position, size);
 
-    public static Image Panel(RectTransform rect, Color color, int radius)
-    {
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = SpriteKit.RoundedRect(radius);
-        image.Type = ImageType.Sliced;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
+    public static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        UIBuild.Place(parent, name, anchor, pivot, position, size);
 
-    public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color? color = null)
-    {
-        var rect = Place(parent, name, new Vector2(0.5f, 0.5f), position, size);
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color ?? Color.White;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
+    /// <summary>A rounded panel that lets presses through.</summary>
+    public static Image Panel(RectTransform rect, Color color, int radius) => UIBuild.Panel(rect, color, radius, raycastTarget: false);
+
+    public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color? color = null) =>
+        UIBuild.Picture(parent, name, sprite, position, size, color);
 
     public static Image Icon(Transform parent, string name, IconKind kind, Vector2 position, float size, Color color, bool outlined = false) =>
-        Picture(parent, name, SpriteKit.Icon(kind, outlined), position, new Vector2(size, size), color);
+        UIBuild.Icon(parent, name, kind, position, size, color, outlined);
 
-    /// <summary>A bold label on its own rect (stretched over the parent unless placed after).</summary>
+    /// <summary>A bold label on its own rect (stretched over the parent unless placed after), never wrapping.</summary>
     public static Text Label(Transform parent, string name, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool drop = false)
     {
-        var rect = RectTransform.Create(name, parent);
-        rect.Stretch();
-        var text = rect.SceneObject.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.FontStyle = FontStyle.Bold;
-        text.Color = color;
-        text.Alignment = alignment;
+        var text = UIBuild.Label(parent, name, content, size, color, alignment, shadow: drop ? TextDrop : null);
         text.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        text.RaycastTarget = false;
-        if (drop)
-        {
-            var shadow = rect.SceneObject.AddComponent<Shadow>();
-            shadow.EffectColor = new Color(0.05f, 0.07f, 0.18f, 0.35f);
-            shadow.EffectDistance = new Vector2(0f, -MathF.Max(2f, size * 0.07f));
-        }
         return text;
     }
 
