@@ -59,4 +59,25 @@ public sealed class AllocationTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void Looking_a_component_up_in_a_hierarchy_allocates_nothing()
+    {
+        using var test = TestHost.Create();
+        var root = new SceneObject("Root");
+        var leaf = new SceneObject("Leaf", new SceneObject("Branch", root.Transform).Transform).AddComponent<Busy>();
+        var found = new List<Busy>(4);
+        Assert.Same(leaf, root.GetComponentInChildren<Busy>());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            root.GetComponentInChildren<Busy>();
+            found.Clear();
+            root.GetComponentsInChildren(found);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(found);
+    }
 }

@@ -62,15 +62,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         overlays.SortForDrawing();
         SortCameras();
+        // Indexed loops throughout: a foreach over the read-only list views would box an enumerator every frame.
         foreach (var camera in drawOrder)
         {
             DrawCamera(camera, null);
         }
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        foreach (var overlay in overlays.Screen)
+        var screenOverlays = overlays.Screen;
+        for (var i = 0; i < screenOverlays.Count; i++)
         {
-            overlay.DrawScreen(width, height);
+            screenOverlays[i].DrawScreen(width, height);
         }
         Rlgl.DrawRenderBatchActive();
     }
@@ -235,9 +237,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (overlays.World.Count > 0)
         {
             Rlgl.DisableBackfaceCulling(); // canvases are one-sided quads of either winding
-            foreach (var overlay in overlays.World)
+            var worldOverlays = overlays.World;
+            for (var i = 0; i < worldOverlays.Count; i++)
             {
-                overlay.DrawWorld(view);
+                worldOverlays[i].DrawWorld(view);
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
@@ -251,8 +254,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         var frustum = camera.Frustum;
         var forward = camera.Transform.Forward;
-        foreach (var renderer in system.Renderers)
+        var renderers = system.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             var material = renderer.SharedMaterial;
             if (renderer.Mesh is null || material is null || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
             {
@@ -273,8 +278,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (Particles is { } particles)
         {
-            foreach (var system in particles.All)
+            var systems = particles.All;
+            for (var p = 0; p < systems.Count; p++)
             {
+                var system = systems[p];
                 if (system.ParticleCount > 0 && (camera.CullingMask & (1 << system.SceneObject.Layer)) != 0 && frustum.Intersects(system.Bounds))
                 {
                     transparent.Add(DrawItem.ParticlesOf(system, Vector3.Dot(system.Bounds.Center - cameraPosition, forward)));
@@ -309,8 +316,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadowMap.Begin();
         Rlgl.EnableShader(caster.Id);
         var sent = 0;
-        foreach (var renderer in system.Renderers)
+        var renderers = system.Renderers;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             // Only what the camera draws casts shadows in its picture.
             if (!renderer.CastShadows || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0 || renderer.Mesh is not { } mesh || renderer.SharedMaterial is not { IsTransparent: false } ||
                 !lightFrustum.Intersects(renderer.Bounds))
