@@ -40,6 +40,11 @@ public sealed record GeneratorSettings(
             .Select(k => $"vehicle kind \"{k}\"")
             .Concat(ObstacleKinds.Where(k => catalogue.FindObstacle(k) is null).Select(k => $"obstacle kind \"{k}\""))
             .FirstOrDefault();
-        return unknown is null ? null : $"unknown {unknown}";
+        if (unknown is not null)
+        {
+            return $"unknown {unknown}";
+        }
+        var shortest = VehicleKinds.Min(k => catalogue.FindVehicle(k)!.Size.Y);
+        return shortest > Math.Max(Width, Height) ? $"none of the allowed vehicles fits a {Width} × {Height} field" : null;
     }
 }

@@ -39,11 +39,12 @@ public sealed class LevelGenerator
         while (attempts < ATTEMPTS)
         {
             var attempt = attempts++;
-            var draft = new LevelDraft(settings.Width, settings.Height, new SeededRandom(settings.Seed, (ulong)attempt), greed, settings.Difficulty);
-            draft.ScatterObstacles(obstacleKinds, scattered);
-            draft.PlaceVehicles(vehicleKinds, settings.Vehicles);
-            draft.BlockLanes(obstacleKinds, settings.Obstacles - draft.ObstacleCount);
-            draft.DropIdleObstacles();
+            var draft = Draft(settings, attempt, greed, vehicleKinds, obstacleKinds, scattered);
+            if (draft.VehicleCount == 0)
+            {
+                // On a small field the scattered obstacles can leave no room for any vehicle.
+                draft = Draft(settings, attempt, greed, vehicleKinds, obstacleKinds, scattered: 0);
+            }
             var level = draft.ToLevel();
             var solution = LevelSolver.Solve(level);
             var score = solution.Difficulty.Score;
@@ -60,6 +61,20 @@ public sealed class LevelGenerator
             }
             greed = Math.Clamp(greed + (score < settings.Difficulty ? 0.2f : -0.2f), 0f, 1f);
         }
-        return best! with { Attempts = attempts };
+        if (best!.Level.MovableObjects.Length == 0)
+        {
+            throw new ArgumentException("Cannot generate: no vehicle fits on the field.", nameof(settings));
+        }
+        return best with { Attempts = attempts };
+    }
+
+    private static LevelDraft Draft(GeneratorSettings settings, int attempt, float greed, MovableObject[] vehicleKinds, Obstacle[] obstacleKinds, int scattered)
+    {
+        var draft = new LevelDraft(settings.Width, settings.Height, new SeededRandom(settings.Seed, (ulong)attempt), greed, settings.Difficulty);
+        draft.ScatterObstacles(obstacleKinds, scattered);
+        draft.PlaceVehicles(vehicleKinds, settings.Vehicles);
+        draft.BlockLanes(obstacleKinds, settings.Obstacles - draft.ObstacleCount);
+        draft.DropIdleObstacles();
+        return draft;
     }
 }
