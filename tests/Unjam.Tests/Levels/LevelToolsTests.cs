@@ -23,6 +23,30 @@ public class LevelToolsTests
     }
 
     [Fact]
+    public void Report_draws_the_shipped_set_into_a_png_and_refuses_another_kind_of_file()
+    {
+        var picture = Path.Combine(Path.GetTempPath(), $"unjam-report-{Guid.NewGuid():N}.png");
+        try
+        {
+            var (code, output) = Run("report", picture);
+
+            Assert.Equal(0, code);
+            Assert.Contains("Wrote the difficulty curve of 240 levels", output);
+            var bytes = File.ReadAllBytes(picture);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
+            // The header's width and height, big-endian after the "IHDR" tag.
+            Assert.Equal(1600, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
+            Assert.Equal(800, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+        }
+        finally
+        {
+            File.Delete(picture);
+        }
+
+        Assert.Equal(2, Run("report", picture + ".txt").Code);
+    }
+
+    [Fact]
     public void Validate_passes_the_shipped_set()
     {
         var (code, output) = Run("validate");

@@ -9,6 +9,8 @@ internal static class LevelTools
           validate [FILE]            check every level of a level file (default: the shipped set);
                                      also checks that generated levels rebuild from their settings
           list [FILE]                one line per level: size, counts, depth, difficulty
+          report PNG [FILE]          draw the difficulty curve (score per level, field size,
+                                     where each kind first appears) into a PNG picture
           solve N [FILE]             draw level N (counting from 1) and print an exit order
               --gates open           let exits wait for moving gates to open (default: gates stay closed)
           generate                   generate levels and draw them, or write them to a level file
@@ -40,6 +42,7 @@ internal static class LevelTools
             {
                 "validate" => Validate(arguments, output),
                 "list" => List(arguments, output),
+                "report" => Report(arguments, output),
                 "solve" => Solve(arguments, output),
                 "generate" => Generate(arguments, output),
                 "build" => Build(arguments, output),
@@ -123,6 +126,25 @@ internal static class LevelTools
             };
             output.WriteLine($"{i + 1,5} {level.Size.X,3}x{level.Size.Y,-3} {level.MovableObjects.Length,6} {level.ObstaclesCount,8} {difficulty.Depth,7} {difficulty.Score,6:0.00}  {origin}");
         }
+        return 0;
+    }
+
+    private static int Report(ToolArguments arguments, TextWriter output)
+    {
+        if (arguments.Positional.Count == 0 || !arguments.Positional[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new ArgumentException("report needs the picture to write, a file name ending in .png.");
+        }
+        var picture = arguments.Positional[0];
+        var file = FileArgument(arguments, 1);
+        arguments.EnsureAllUsed();
+        if (new LevelFileReader(ElementCatalogue.Default).Read(file).Set is not { } set)
+        {
+            output.WriteLine($"{file}: unreadable");
+            return 1;
+        }
+        LevelReport.Write(set.Levels, picture, $"{Path.GetFileName(file)}: {set.Levels.Count} levels");
+        output.WriteLine($"Wrote the difficulty curve of {set.Levels.Count} levels to {picture}.");
         return 0;
     }
 
