@@ -85,6 +85,13 @@ public static class LevelSetPlan
         }
     }
 
+    /// <summary>The shapes a daily puzzle may take: the generated levels of the set's middle third.</summary>
+    public static IReadOnlyList<GeneratorSettings> DailyBand()
+    {
+        var all = GeneratedSettings().ToList();
+        return all.GetRange(all.Count / 3, all.Count / 3);
+    }
+
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
     /// <summary>A run of levels on fields of the given sizes, with counts and difficulty rising across it.</summary>
