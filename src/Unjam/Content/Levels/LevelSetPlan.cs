@@ -30,11 +30,13 @@ public static class LevelSetPlan
 
     private static int HandmadeCount => HandmadeLevels.Create(ElementCatalogue.Default).Count;
 
-    public static LevelSet Build(ElementCatalogue catalogue)
+    /// <param name="built">Called after each generated level with the count so far and the count in all.</param>
+    public static LevelSet Build(ElementCatalogue catalogue, Action<int, int>? built = null)
     {
         var generator = new LevelGenerator(catalogue);
         var entries = HandmadeLevels.Create(catalogue).Select(h => new LevelEntry(h.Level, new HandSource(h.Name))).ToList();
-        foreach (var planned in GeneratedSettings())
+        var plan = GeneratedSettings().ToList();
+        foreach (var planned in plan)
         {
             var (best, bestMiss) = (default(GeneratedLevel), float.MaxValue);
             var settings = planned;
@@ -49,6 +51,7 @@ public static class LevelSetPlan
                 }
             }
             entries.Add(new LevelEntry(best!.Level, new GeneratedSource(settings)));
+            built?.Invoke(entries.Count - HandmadeCount, plan.Count);
         }
         return new LevelSet(LevelGenerator.VERSION, SEED, entries);
     }

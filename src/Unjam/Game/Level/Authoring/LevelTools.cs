@@ -198,21 +198,26 @@ internal static class LevelTools
         arguments.EnsureAllUsed();
 
         var generator = new LevelGenerator(catalogue);
-        var entries = new List<LevelEntry>(count);
-        for (var i = 0; i < count; i++)
+        var entries = ToolProgress.Run(output, "Generating levels", count, run =>
         {
-            var settings = template with { Seed = template.Seed + (uint)i };
-            var generated = generator.Generate(settings);
-            entries.Add(new LevelEntry(generated.Level, new GeneratedSource(settings)));
-            if (outFile is null)
+            var made = new List<LevelEntry>(count);
+            for (var i = 0; i < count; i++)
             {
-                var level = generated.Level;
-                output.WriteLine($"Seed {settings.Seed}: {level.Size.X} × {level.Size.Y}, {level.MovableObjects.Length} vehicles, {level.ObstaclesCount} obstacles, {generated.Attempts} attempts");
-                output.Write(LevelMap.Render(level));
-                output.WriteLine(generated.Solution.Difficulty);
-                output.WriteLine();
+                var settings = template with { Seed = template.Seed + (uint)i };
+                var generated = generator.Generate(settings);
+                made.Add(new LevelEntry(generated.Level, new GeneratedSource(settings)));
+                run.Report(i + 1, $"{i + 1} of {count} levels, seed {settings.Seed}");
+                if (outFile is null)
+                {
+                    var level = generated.Level;
+                    run.Output.WriteLine($"Seed {settings.Seed}: {level.Size.X} × {level.Size.Y}, {level.MovableObjects.Length} vehicles, {level.ObstaclesCount} obstacles, {generated.Attempts} attempts");
+                    run.Output.Write(LevelMap.Render(level));
+                    run.Output.WriteLine(generated.Solution.Difficulty);
+                    run.Output.WriteLine();
+                }
             }
-        }
+            return made;
+        });
         if (outFile is not null)
         {
             LevelFileWriter.WriteFile(outFile, new LevelSet(LevelGenerator.VERSION, template.Seed, entries));
@@ -230,7 +235,8 @@ internal static class LevelTools
             output.WriteLine($"No folder for {file}; run from the repository root or name the file.");
             return 1;
         }
-        var set = LevelSetPlan.Build(ElementCatalogue.Default);
+        var set = ToolProgress.Run(output, "Building the level set", LevelSetPlan.GeneratedSettings().Count(), run =>
+            LevelSetPlan.Build(ElementCatalogue.Default, (done, all) => run.Report(done, $"level {done} of {all} generated")));
         LevelFileWriter.WriteFile(file, set);
         var scores = set.Levels.Select(e => LevelSolver.Solve(e.Level).Difficulty.Score).ToList();
         output.WriteLine($"Wrote {set.Levels.Count} levels to {file} (difficulty {scores.Min():0.00} to {scores.Max():0.00}).");
