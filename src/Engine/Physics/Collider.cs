@@ -72,6 +72,9 @@ public abstract class Collider : Behaviour
     /// <summary>The collider's shape in the physics world, made on first registration and kept for reuse.</summary>
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The static body kept for this collider while it takes no part, taken up again when it comes back.</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
+
     /// <summary>Queued for the physics world's next registration pass.</summary>
     internal bool QueuedForSync { get; set; }
 
@@ -87,6 +90,15 @@ public abstract class Collider : Behaviour
     protected internal override void OnEnable() => QueueSync();
 
     protected internal override void OnDisable() => QueueSync();
+
+    // A parked body goes for good with its collider.
+    protected internal override void OnDestroy()
+    {
+        if (ParkedBody is not null)
+        {
+            QueueSync();
+        }
+    }
 
     /// <summary>Subclasses call this whenever a value that shapes the collider changes.</summary>
     protected void ShapeChanged()

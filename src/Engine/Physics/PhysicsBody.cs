@@ -5,9 +5,11 @@ namespace Engine.Physics;
 
 /// <summary>
 /// One Jitter body and what it stands for: a <see cref="Rigidbody"/> (with the colliders of its object and
-/// descendants) or a single static collider. The body follows <see cref="Frame"/>'s world pose.
+/// descendants) or a single static collider. The body follows <see cref="Frame"/>'s world pose. A body whose
+/// component leaves the world (a pooled object given back) is parked: it stays in Jitter's world as a static
+/// body without shapes, asleep, and is taken up again when the component comes back, so re-entry allocates nothing.
 /// </summary>
-internal sealed class PhysicsBody(RigidBody jitter, Transform frame, Rigidbody? owner)
+internal sealed class PhysicsBody(RigidBody jitter, Transform frame, Rigidbody? owner, Collider? staticCollider = null)
 {
     public RigidBody Jitter { get; } = jitter;
 
@@ -16,6 +18,9 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform frame, Rigidbody? 
 
     /// <summary>The rigid body component; null for a static collider's body.</summary>
     public Rigidbody? Owner { get; } = owner;
+
+    /// <summary>The collider a static body was made for; null for a rigid body's body.</summary>
+    public Collider? StaticCollider { get; } = staticCollider;
 
     public List<ColliderShape> Shapes { get; } = [];
 

@@ -56,6 +56,9 @@ internal sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Bodies in the world (rigid bodies and static colliders).</summary>
     public int BodyCount => bodies.Count;
 
+    /// <summary>Bodies Jitter holds: those in the world and those parked for pooled objects.</summary>
+    public int JitterBodyCount => world.RigidBodies.Count;
+
     /// <summary>Wall-clock cost of the last physics step without its callbacks, in milliseconds.</summary>
     public double LastStepMilliseconds { get; private set; }
 
@@ -158,12 +161,24 @@ internal sealed partial class PhysicsWorld : EngineSystem
         var live = rigidbody.IsActiveAndEnabled;
         if (live && rigidbody.Body is null)
         {
-            var jitter = world.CreateRigidBody();
-            jitter.MotionType = rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-            jitter.Position = rigidbody.Transform.Position.ToJitter();
-            jitter.Orientation = rigidbody.Transform.Rotation.ToJitter();
-            rigidbody.Configure(jitter, StepLength);
-            var body = new PhysicsBody(jitter, rigidbody.Transform, rigidbody) { SyncedVersion = rigidbody.Transform.Version, MovedStep = step };
+            var transform = rigidbody.Transform;
+            PhysicsBody body;
+            var parked = TakeParked(rigidbody);
+            if (parked is not null)
+            {
+                body = parked;
+                Unpark(body, transform, rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic);
+            }
+            else
+            {
+                var jitter = world.CreateRigidBody();
+                jitter.MotionType = rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+                jitter.Position = transform.Position.ToJitter();
+                jitter.Orientation = transform.Rotation.ToJitter();
+                body = new PhysicsBody(jitter, transform, rigidbody) { SyncedVersion = transform.Version, MovedStep = step };
+            }
+            // After the motion type: switching it clears the velocities that were set while the body was away.
+            rigidbody.Configure(body.Jitter, StepLength);
             rigidbody.Body = body;
             bodies.Add(body);
             // Colliders below it that are static or belong to an ancestor's body now belong to this one.
@@ -182,6 +197,64 @@ internal sealed partial class PhysicsWorld : EngineSystem
             }
             retiredBodies.Add(body);
         }
+        else if (rigidbody.IsDestroyed && rigidbody.ParkedBody is { } parked)
+        {
+            rigidbody.ParkedBody = null;
+            world.Remove(parked.Jitter);
+        }
+    }
+
+    /// <summary>The body parked for a returning rigid body, when Jitter has already put it to sleep.</summary>
+    private PhysicsBody? TakeParked(Rigidbody rigidbody)
+    {
+        var parked = rigidbody.ParkedBody;
+        rigidbody.ParkedBody = null;
+        if (parked is { Jitter.IsActive: true })
+        {
+            // Parked since the last step: Jitter would still put it to sleep at the start of the next one and skip
+            // it there, losing the velocity set for that step. Rare (back within one step): a new body then.
+            world.Remove(parked.Jitter);
+            return null;
+        }
+        return parked;
+    }
+
+    /// <summary>Takes a parked body up again at its frame's pose, as if it had just been made.</summary>
+    private void Unpark(PhysicsBody body, Transform frame, MotionType motion)
+    {
+        var jitter = body.Jitter;
+        jitter.MotionType = motion;
+        jitter.Position = frame.Position.ToJitter();
+        jitter.Orientation = frame.Rotation.ToJitter();
+        jitter.SetActivationState(true);
+        body.SyncedVersion = frame.Version;
+        body.MovedStep = step;
+        body.TeleportedStep = -1;
+        body.Driven = false;
+        body.PropertiesDirty = true;
+    }
+
+    /// <summary>
+    /// Takes an emptied body out of the simulation. The body of a component that may come back (a pooled object
+    /// given back) is parked for it: static, without shapes and asleep, it costs the simulation nothing.
+    /// </summary>
+    private void Retire(PhysicsBody body)
+    {
+        var keeper = body.Owner is { } owner ? owner : (Component?)body.StaticCollider;
+        if (keeper is null || keeper.IsDestroyed)
+        {
+            world.Remove(body.Jitter);
+            return;
+        }
+        body.Jitter.MotionType = MotionType.Static;
+        if (body.Owner is { } rigidbody)
+        {
+            rigidbody.ParkedBody = body;
+        }
+        else
+        {
+            body.StaticCollider!.ParkedBody = body;
+        }
     }
 
     private void SyncCollider(Collider collider)
@@ -196,6 +269,11 @@ internal sealed partial class PhysicsWorld : EngineSystem
         }
         if (!live)
         {
+            if (collider.IsDestroyed && collider.ParkedBody is { } parked)
+            {
+                collider.ParkedBody = null;
+                world.Remove(parked.Jitter);
+            }
             return;
         }
         shape = collider.Shape ??= new ColliderShape(collider, shapesById);
@@ -212,11 +290,18 @@ internal sealed partial class PhysicsWorld : EngineSystem
 
     private PhysicsBody CreateStaticBody(Collider collider)
     {
+        if (collider.ParkedBody is { } parked)
+        {
+            collider.ParkedBody = null;
+            Unpark(parked, collider.Transform, MotionType.Static);
+            bodies.Add(parked);
+            return parked;
+        }
         var jitter = world.CreateRigidBody();
         jitter.MotionType = MotionType.Static;
         jitter.Position = collider.Transform.Position.ToJitter();
         jitter.Orientation = collider.Transform.Rotation.ToJitter();
-        var body = new PhysicsBody(jitter, collider.Transform, null) { SyncedVersion = collider.Transform.Version, MovedStep = step };
+        var body = new PhysicsBody(jitter, collider.Transform, null, collider) { SyncedVersion = collider.Transform.Version, MovedStep = step };
         bodies.Add(body);
         return body;
     }
@@ -242,8 +327,8 @@ internal sealed partial class PhysicsWorld : EngineSystem
             owner.KeepMotion(body.Jitter);
             owner.Body = null;
         }
-        world.Remove(body.Jitter);
         bodies.Remove(body);
+        Retire(body);
     }
 
     /// <summary>Mass from the rigid body, friction and bounciness from the largest among its solid colliders.</summary>

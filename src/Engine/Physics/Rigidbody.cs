@@ -153,6 +153,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>The body in the physics world; null while the component takes no part.</summary>
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The body kept for this component while it takes no part, taken up again when it comes back.</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
+
     private PhysicsWorld World => SceneObject.Runtime.GetSystem<PhysicsWorld>();
 
     /// <summary>Pushes the body; forces act during the next physics step. Ignored by kinematic bodies.</summary>
@@ -196,6 +199,15 @@ public sealed class Rigidbody : Behaviour
     protected internal override void OnEnable() => World.QueueSync(this);
 
     protected internal override void OnDisable() => World.QueueSync(this);
+
+    // A parked body goes for good with its component.
+    protected internal override void OnDestroy()
+    {
+        if (ParkedBody is not null)
+        {
+            World.QueueSync(this);
+        }
+    }
 
     /// <summary>Gives a new Jitter body this component's settings and the velocities set while it was away.</summary>
     internal void Configure(RigidBody jitter, float stepLength)

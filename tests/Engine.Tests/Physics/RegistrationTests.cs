@@ -36,6 +36,66 @@ public sealed class RegistrationTests
         Assert.Equal(2, log.CollisionsWith("Floor"));
     }
 
+    [Theory]
+    [InlineData(Kind.Dynamic)]
+    [InlineData(Kind.Kinematic)]
+    [InlineData(Kind.Static)]
+    public void A_pooled_object_coming_back_takes_up_its_parked_body_without_allocating(Kind kind)
+    {
+        using var test = TestHost.Create();
+        Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), tag: "Floor");
+        var crate = Box("Crate", new Vector3(0f, 0.45f, 0f), Vector3.One, kind);
+        test.Step(1, Step);
+        var world = World;
+        var jitterBodies = world.JitterBodyCount;
+        var allocated = 0L;
+        for (var round = 1; round <= 3; round++)
+        {
+            crate.SceneObject.SetActive(false);
+            test.Step(3, Step);
+            Assert.Equal(1, world.BodyCount);
+            Assert.Equal(jitterBodies, world.JitterBodyCount); // parked, not removed
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            crate.Transform.Position = new Vector3(round, 0.45f, 0f);
+            crate.SceneObject.SetActive(true);
+            world.FixedStep(Step);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(2, world.BodyCount);
+            Assert.Equal(jitterBodies, world.JitterBodyCount);
+            Assert.True(PhysicsQueries.Raycast(new Vector3(round, 5f, 0f), -Vector3.UnitY, out var hit));
+            Assert.Same(crate, hit.Collider);
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_parked_body_falls_with_the_velocity_set_as_it_comes_back_and_goes_when_its_object_is_destroyed()
+    {
+        using var test = TestHost.Create();
+        var coin = Sphere("Coin", Vector3.Zero, 0.2f);
+        var body = coin.Body();
+        body.UseGravity = false;
+        test.Step(1, Step);
+        var jitterBodies = World.JitterBodyCount;
+        coin.SceneObject.SetActive(false);
+        test.Step(5, Step);
+
+        coin.SceneObject.SetActive(true);
+        coin.Transform.Position = new Vector3(0f, 20f, 0f);
+        body.Velocity = new Vector3(0f, -30f, 0f);
+        test.Step(1, Step);
+        Assert.Equal(20f - 0.6f, coin.Transform.Position.Y, 1e-3f);
+
+        coin.SceneObject.SetActive(false);
+        test.Step(2, Step);
+        Assert.Equal(jitterBodies, World.JitterBodyCount);
+        coin.SceneObject.Destroy();
+        test.Step(2, Step);
+        Assert.Equal(jitterBodies - 1, World.JitterBodyCount);
+    }
+
     [Fact]
     public void A_destroyed_object_is_removed_from_the_world()
     {
