@@ -30,10 +30,16 @@ internal static class BenchTool
 
     private static int RunHeadless(HostOptions options, TextWriter output)
     {
-        var warmUp = RunPass(options, attribute: false);
+        // One session plays the level three times: the first play warms everything up (code, pools, the bodies
+        // parked for pooled objects, tween cases, the physics world's tables), the second is measured, the third
+        // runs with the frame probe on.
+        using var session = OpenOnLargestLevel(options, inWindow: false, out var level);
+        var warmUp = RunPass(session, level, attribute: false);
+        Replay(level);
         GC.Collect();
-        var measured = RunPass(options, attribute: false);
-        var attribution = RunPass(options, attribute: true);
+        var measured = RunPass(session, level, attribute: false);
+        Replay(level);
+        var attribution = RunPass(session, level, attribute: true);
         var process = Process.GetCurrentProcess();
         process.Refresh();
 
@@ -133,9 +139,8 @@ internal static class BenchTool
         return pass.Won && fps >= FPS_BUDGET && windowSeconds <= WINDOW_BUDGET_S && peakMb < MEMORY_BUDGET_MB ? 0 : 1;
     }
 
-    private static BenchPass RunPass(HostOptions options, bool attribute)
+    private static BenchPass RunPass(ToolSession session, int level, bool attribute)
     {
-        using var session = OpenOnLargestLevel(options, inWindow: false, out var level);
         var pass = new BenchPass(session, level);
         var runtime = session.Host.Runtime;
         var collections = GC.CollectionCount(0);
@@ -149,6 +154,19 @@ internal static class BenchTool
         FrameProbe.Enabled = false;
         pass.Collections = GC.CollectionCount(0) - collections;
         return pass;
+    }
+
+    /// <summary>
+    /// Brings the scenario's level back as the game-over popup's replay does (the level slides in again), with
+    /// the progress and the game's random draws set back, so the next play is the same as the last.
+    /// </summary>
+    private static void Replay(int levelNumber)
+    {
+        GameController.CurrentLevelId = levelNumber - 1;
+        GameController.ActualLevelId = levelNumber - 1;
+        ExtendedRandom.Generator = new Random(levelNumber);
+        LevelController.DestroyLevel();
+        GameController.StartLevelWithTransition(levelNumber - 1);
     }
 
     /// <summary>A session in a fresh data folder whose progress stands at the largest level of the shipped set.</summary>
@@ -219,6 +237,7 @@ internal static class BenchTool
 
         private readonly int coinsAtStart = GameController.CoinsCount;
         private readonly int errorsAtStart = Log.ErrorCount;
+        private readonly float startedAt = Time.UnscaledTime;
 
         public BenchPass(ToolSession session, int level)
         {
@@ -267,7 +286,7 @@ internal static class BenchTool
         public bool AfterFrame()
         {
             tracker.AfterFrame();
-            if (tracker.Results.Count > 0 && !GameController.WinStage || Time.UnscaledTime > TIMEOUT_SECONDS)
+            if (tracker.Results.Count > 0 && !GameController.WinStage || Time.UnscaledTime - startedAt > TIMEOUT_SECONDS)
             {
                 Errors = Log.ErrorCount - errorsAtStart;
                 RewardCoins = GameController.CoinsCount - coinsAtStart;
