@@ -116,7 +116,7 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>The sprite drawn for each particle; a soft round dot by default.</summary>
     public Texture? Texture { get; set; }
 
-    /// <summary>Among transparent things at the same distance, higher orders draw later.</summary>
+    /// <summary>Among transparent things, higher orders draw later (whatever their distance).</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Seeds the random source, for repeatable effects (tests, replays).</summary>

@@ -53,7 +53,7 @@ public sealed class MeshRenderer : Behaviour
 
     public bool ReceiveShadows { get; set; } = true;
 
-    /// <summary>Transparent renderers with a higher order draw later (over others) at the same distance.</summary>
+    /// <summary>Transparent renderers with a higher order draw later (over those of lower orders, whatever their distance).</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>The world box around the mesh at the transform's current pose.</summary>

@@ -12,6 +12,7 @@ public sealed class RenderSystem : EngineSystem
 {
     private readonly List<Camera> cameras = [];
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<QuadRenderer> quadRenderers = [];
     private RenderOverlays? overlays;
     private SceneRenderer? renderer;
     private LightingSettings lighting = new();
@@ -26,6 +27,9 @@ public sealed class RenderSystem : EngineSystem
 
     /// <summary>Enabled mesh renderers.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>Enabled quad renderers (sprites, text in the world).</summary>
+    public IReadOnlyList<QuadRenderer> QuadRenderers => quadRenderers;
 
     /// <summary>The sun, ambient light, shadows and fog everything is drawn with.</summary>
     public LightingSettings Lighting
@@ -82,6 +86,22 @@ public sealed class RenderSystem : EngineSystem
         renderers[index] = last;
         last.RegistryIndex = index;
         renderers.RemoveAt(renderers.Count - 1);
+        renderer.RegistryIndex = -1;
+    }
+
+    internal void AddQuadRenderer(QuadRenderer renderer)
+    {
+        renderer.RegistryIndex = quadRenderers.Count;
+        quadRenderers.Add(renderer);
+    }
+
+    internal void RemoveQuadRenderer(QuadRenderer renderer)
+    {
+        var index = renderer.RegistryIndex;
+        var last = quadRenderers[^1];
+        quadRenderers[index] = last;
+        last.RegistryIndex = index;
+        quadRenderers.RemoveAt(quadRenderers.Count - 1);
         renderer.RegistryIndex = -1;
     }
 

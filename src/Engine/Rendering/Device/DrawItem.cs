@@ -2,13 +2,21 @@ using Engine.Particles;
 
 namespace Engine.Rendering;
 
-/// <summary>One thing to draw in a camera pass (a mesh renderer or a particle system), with its depth along the camera's forward axis.</summary>
-internal readonly record struct DrawItem(MeshRenderer? Renderer, ParticleSystem? Particles, Material? Material, ShaderProgram? Program, float Depth, int SortingOrder)
+/// <summary>
+/// One thing to draw in a camera pass (a mesh renderer, a particle system or a quad renderer), with its depth along
+/// the camera's forward axis.
+/// </summary>
+internal readonly record struct DrawItem(MeshRenderer? Renderer, ParticleSystem? Particles, QuadRenderer? Quads, Material? Material, ShaderProgram? Program, float Depth, int SortingOrder)
 {
-    public static DrawItem Mesh(MeshRenderer renderer, Material material, ShaderProgram program, float depth) =>
-        new(renderer, null, material, program, depth, renderer.SortingOrder);
+    /// <summary>Drawn through rlgl's batch rather than as a mesh of its own.</summary>
+    public bool IsBatched => Particles is not null || Quads is not null;
 
-    public static DrawItem ParticlesOf(ParticleSystem system, float depth) => new(null, system, null, null, depth, system.SortingOrder);
+    public static DrawItem Mesh(MeshRenderer renderer, Material material, ShaderProgram program, float depth) =>
+        new(renderer, null, null, material, program, depth, renderer.SortingOrder);
+
+    public static DrawItem ParticlesOf(ParticleSystem system, float depth) => new(null, system, null, null, null, depth, system.SortingOrder);
+
+    public static DrawItem QuadsOf(QuadRenderer quads, float depth) => new(null, null, quads, null, null, depth, quads.SortingOrder);
 
     /// <summary>Fewest shader switches, then nearest first so hidden pixels fail the depth test early.</summary>
     public static readonly IComparer<DrawItem> FrontToBackByShader = Comparer<DrawItem>.Create(static (a, b) =>
@@ -17,10 +25,13 @@ internal readonly record struct DrawItem(MeshRenderer? Renderer, ParticleSystem?
         return byShader != 0 ? byShader : a.Depth.CompareTo(b.Depth);
     });
 
-    /// <summary>Furthest first; at equal depth the higher sorting order draws later.</summary>
+    /// <summary>
+    /// A higher sorting order draws later (so a sign's text stays on its board whichever part is nearer); within one
+    /// order, furthest first.
+    /// </summary>
     public static readonly IComparer<DrawItem> BackToFront = Comparer<DrawItem>.Create(static (a, b) =>
     {
-        var byDepth = b.Depth.CompareTo(a.Depth);
-        return byDepth != 0 ? byDepth : a.SortingOrder.CompareTo(b.SortingOrder);
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : b.Depth.CompareTo(a.Depth);
     });
 }

@@ -24,8 +24,9 @@ internal static class ParticleDrawer
         {
             var end = Math.Min(live.Length, start + QuadsPerChunk);
             Rlgl.CheckRenderBatchLimit((end - start) * 4);
-            Rlgl.SetTexture(texture);
+            // The texture after Begin: a draw begun in another mode would otherwise drop it.
             Rlgl.Begin(DrawMode.Quads);
+            Rlgl.SetTexture(texture);
             for (var i = start; i < end; i++)
             {
                 ref readonly var p = ref live[i];

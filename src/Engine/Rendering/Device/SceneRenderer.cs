@@ -214,21 +214,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
 
         Rlgl.DisableDepthMask();
+        // Particles and quads go through rlgl's batch: a run of them in a row shares it (one draw per texture
+        // and blend mode), and it is flushed before the next mesh.
+        var batching = false;
+        var cameraRotation = camera.Transform.Rotation;
         foreach (var item in transparent)
         {
+            if (item.IsBatched != batching)
+            {
+                batching = item.IsBatched;
+                if (batching)
+                {
+                    EndMeshes();
+                    Rlgl.DisableBackfaceCulling();
+                }
+                else
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                }
+            }
             if (item.Particles is { } particles)
             {
-                EndMeshes();
-                Rlgl.DisableBackfaceCulling();
                 ParticleDrawer.Draw(particles, camera.Transform.Right, camera.Transform.Up, cameraPosition);
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableBackfaceCulling();
+            }
+            else if (item.Quads is { } quads)
+            {
+                QuadDrawer.Draw(quads, cameraRotation);
             }
             else
             {
                 Rlgl.SetBlendMode(item.Material!.BlendMode == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
                 DrawMesh(item);
             }
+        }
+        if (batching)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
         }
         EndMeshes();
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
@@ -286,6 +309,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     transparent.Add(DrawItem.ParticlesOf(system, Vector3.Dot(system.Bounds.Center - cameraPosition, forward)));
                 }
+            }
+        }
+        var quadRenderers = system.QuadRenderers;
+        for (var q = 0; q < quadRenderers.Count; q++)
+        {
+            var quads = quadRenderers[q];
+            if (quads.Color.A <= 0f || (camera.CullingMask & (1 << quads.SceneObject.Layer)) == 0 || quads.Quads.QuadCount == 0)
+            {
+                continue;
+            }
+            var bounds = quads.Bounds;
+            if (frustum.Intersects(bounds))
+            {
+                transparent.Add(DrawItem.QuadsOf(quads, Vector3.Dot(bounds.Center - cameraPosition, forward)));
             }
         }
         opaque.Sort(DrawItem.FrontToBackByShader);

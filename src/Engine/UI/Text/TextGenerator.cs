@@ -146,7 +146,8 @@ internal sealed class TextGenerator
         var y0 = y1 - (g.Height * k);
         Span<Vector2> corners = [new(x0, y0), new(x0, y1), new(x1, y1), new(x1, y0)];
         Span<Vector2> uvs = [new(g.UV.X, g.UV.W), new(g.UV.X, g.UV.Y), new(g.UV.Z, g.UV.Y), new(g.UV.Z, g.UV.W)];
-        if (m.Synthetic.HasFlag(FontStyle.Italic))
+        // Bit tests: HasFlag boxes in unoptimised builds, and relaid-out text must not allocate.
+        if ((m.Synthetic & FontStyle.Italic) != 0)
         {
             var middle = lineTop - (lineSize - c.Size) - (c.Size * 0.5f);
             for (var i = 0; i < 4; i++)
@@ -157,7 +158,7 @@ internal sealed class TextGenerator
         var color = c.HasColor ? c.Color : Color.White;
         mesh.UseTexture(g.Page);
         mesh.AddQuad(corners, uvs, color, c.HasColor);
-        if (m.Synthetic.HasFlag(FontStyle.Bold))
+        if ((m.Synthetic & FontStyle.Bold) != 0)
         {
             var shift = c.Size * SyntheticBoldOffset;
             for (var i = 0; i < 4; i++)
@@ -213,7 +214,7 @@ internal sealed class TextGenerator
         result.Synthetic = synthetic;
         result.Scale = c.Size / baseSize;
         var advance = glyph.Advance * result.Scale;
-        if (synthetic.HasFlag(FontStyle.Bold))
+        if ((synthetic & FontStyle.Bold) != 0)
         {
             advance += c.Size * SyntheticBoldOffset;
         }
