@@ -13,6 +13,7 @@ internal sealed record LaunchOptions
     public float? QuitAfterSeconds { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    public Rect? SafeArea { get; init; }
     public bool Help { get; init; }
     public string? ExportAudioDirectory { get; init; }
     public bool SoundCheck { get; init; }
@@ -39,6 +40,8 @@ internal sealed record LaunchOptions
           --data-dir DIR            keep stored preferences and saves in DIR
           --content-dir DIR         read authored data files from DIR
           --size WxH                window or virtual screen size (default 540x960)
+          --safe-area X,Y,W,H       report this part of the screen (pixels, y from the bottom) as the safe area,
+                                    as a notched phone would (default: the whole screen)
           --demo NAME               show an engine demo scene (--demos lists them)
           --screenshot FILE         save a PNG of the window after --screenshot-after seconds and quit
           --screenshot-after SECS   when to take the screenshot (default 2)
@@ -83,6 +86,7 @@ internal sealed record LaunchOptions
                 "--screenshot-after" => options with { ScreenshotAfterSeconds = ParseSeconds(arg, Next()) },
                 "--quit-after" => options with { QuitAfterSeconds = ParseSeconds(arg, Next()) },
                 "--size" => ParseSize(options, Next()),
+                "--safe-area" => options with { SafeArea = ParseSafeArea(Next()) },
                 "--prefs" => options with { DumpPrefs = true },
                 "--export-audio" => options with { ExportAudioDirectory = Next() },
                 "--sound-check" => options with { SoundCheck = true },
@@ -112,6 +116,18 @@ internal sealed record LaunchOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1
             ? count
             : throw new ArgumentException($"{option} takes a whole number from 1, not \"{text}\".");
+
+    private static Rect ParseSafeArea(string text)
+    {
+        var parts = text.Split(',');
+        var values = new float[4];
+        if (parts.Length == 4 && parts.Select((p, i) => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])).All(ok => ok)
+            && values[0] >= 0f && values[1] >= 0f && values[2] > 0f && values[3] > 0f)
+        {
+            return new Rect(values[0], values[1], values[2], values[3]);
+        }
+        throw new ArgumentException($"--safe-area takes X,Y,WIDTH,HEIGHT in pixels (a positive size), not \"{text}\".");
+    }
 
     private static LaunchOptions ParseSize(LaunchOptions options, string text)
     {

@@ -64,6 +64,7 @@ internal static class Launcher
             ContentDirectory = options.ContentDirectory,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            SafeArea = options.SafeArea,
             WriteLogFile = true,
         };
         if (GameTools.Wanted(options))

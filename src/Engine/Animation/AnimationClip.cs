@@ -37,6 +37,9 @@ public sealed class AnimationClip(string name)
     /// <summary>Plays over and over (idle clips); a triggered clip that loops plays until another trigger.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>A triggered clip that holds its last pose until the next trigger instead of returning to idle (a held press).</summary>
+    public bool HoldEndPose { get; set; }
+
     public AnimationClip Add(AnimationTrack track)
     {
         tracks.Add(track);

@@ -165,8 +165,13 @@ public sealed class Animator : Behaviour
                 Apply(playing, playing.Loop ? Wrap(clipTime, playing) : clipTime);
                 return;
             }
-            // The clip has ended: note where everything is, then head back to idle.
+            // The clip has ended: note where everything is, then head back to idle (or stay, until the next trigger).
             Apply(playing, playing.Length);
+            if (playing.HoldEndPose)
+            {
+                clipTime = playing.Length;
+                return;
+            }
             foreach (var binding in bindings)
             {
                 binding.Snapshot();

@@ -16,6 +16,9 @@ public sealed record HostOptions
 
     public int ScreenHeight { get; init; } = 960;
 
+    /// <summary>The safe area in pixels (y from the bottom) to report instead of the whole screen, as a notched phone would.</summary>
+    public Maths.Rect? SafeArea { get; init; }
+
     /// <summary>The per-user data folder; see <see cref="DataFolder"/> for the fallbacks.</summary>
     public string? DataDirectory { get; init; }
 

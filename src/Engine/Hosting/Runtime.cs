@@ -43,6 +43,7 @@ public sealed class Runtime : IDisposable
         Clock = new Clock { FixedDeltaTime = options.FixedDeltaTime };
         Platform = new PlatformState(services);
         Platform.Resize(options.ScreenWidth, options.ScreenHeight);
+        Platform.SafeAreaOverride = options.SafeArea;
         Input = new InputState();
         Objects = new ObjectRegistry(this);
         Routines = new RoutineRunner(this);

@@ -15,6 +15,9 @@ public static class Screen
     /// <summary>The part of the screen not covered by notches or bars, y measured from the bottom.</summary>
     public static Rect SafeArea => State.SafeArea;
 
+    /// <summary>A desktop window has no sensor: portrait while it is at least as tall as wide, else landscape.</summary>
+    public static ScreenOrientation Orientation => State.ScreenHeight >= State.ScreenWidth ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
+
     public static int RefreshRate => State.RefreshRate;
 
     /// <summary>Seconds before the display dims, or <see cref="Platform.SleepTimeout.NeverSleep"/>.</summary>

@@ -21,7 +21,7 @@ public sealed class EnvironmentWinPanel : Behaviour
     public Text? perfectText;
     public Image? coinImage;
     public Text? coinsText;
-    public Button? getX3Button;
+    public UXButton? getX3Button;
     public Text? getX3ButtonText;
     public Image? videoImage;
     public Text? noThanksText;
@@ -95,7 +95,7 @@ public sealed class EnvironmentWinPanel : Behaviour
     /// <summary>Fades in the ×3 offer once the coins have arrived, and the declining line 1.5 s later.</summary>
     public void ShowButtons()
     {
-        if (getX3Button?.TargetGraphic is Image face)
+        if (getX3Button?.graphic is Image face)
         {
             SetShown(getX3Button, true);
             face.Alpha = 0f;
@@ -175,7 +175,7 @@ public sealed class EnvironmentWinPanel : Behaviour
         }
     }
 
-    private static RectTransform? ButtonRect(EnvironmentWinPanel panel) => panel.getX3Button?.TargetGraphic?.RectTransform;
+    private static RectTransform? ButtonRect(EnvironmentWinPanel panel) => panel.getX3Button?.graphic?.RectTransform;
 
     private static void Place(Graphic? graphic, Vector2 size, Vector2 position)
     {

@@ -18,8 +18,8 @@ public sealed partial class GameUIController : UICanvasAbstract
     public const Key DEV_PANEL_KEY = Key.F1;
 
     public RectTransform? safeAreaPanel;
-    public Button? replayButton;
-    public Button? skipButton;
+    public UXButton? replayButton;
+    public UXButton? skipButton;
     public Text? levelText;
     public Text? coinsAmountText;
     public Text? timmer_Sec;
@@ -88,9 +88,9 @@ public sealed partial class GameUIController : UICanvasAbstract
             .SetListener(OnClicked_Buttons)
             .Build());
 
-    private static void Slide(Button? button, ref TweenCase? slide, float x)
+    private static void Slide(UXButton? button, ref TweenCase? slide, float x)
     {
-        if (button?.TargetGraphic?.RectTransform is not { } rect)
+        if (button?.graphic?.RectTransform is not { } rect)
         {
             return;
         }

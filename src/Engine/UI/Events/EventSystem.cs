@@ -150,9 +150,10 @@ public sealed class EventSystem : EngineSystem
         }
         if (data.PointerPress != data.PointerDrag)
         {
-            // Another object took the gesture over: the pressed one is let go without a click.
-            ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
+            // Another object took the gesture over: the pressed one is let go without a click (and can
+            // tell, since the pointer-up already finds the press no longer eligible).
             data.EligibleForClick = false;
+            ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
             data.PointerPress = null;
             data.RawPointerPress = null;
         }

@@ -82,8 +82,8 @@ internal static class AdsDummyCanvas
         Icon(hero, "Star", IconKind.Star, new Vector2(0f, 20f), 250f, Color.White);
 
         Texts(card, 600f, "Interstitial ad", "A full-screen ad shows here between levels.");
-        var close = RoundButton(card, "Close", Vector2.One, new Vector2(30f, 30f), 120f, Red, RedLip, IconKind.Close, Color.White, iconScale: 0.5f);
-        close.OnClick.AddListener(controller.CloseInterstitialButton);
+        var close = ScreenParts.RoundSlabButton(card, "Close", Vector2.One, new Vector2(30f, 30f), 120f, Red, RedLip, IconKind.Close, Color.White, iconScale: 0.5f);
+        close.onClick.AddListener(controller.CloseInterstitialButton);
         return panel;
     }
 
@@ -106,14 +106,14 @@ internal static class AdsDummyCanvas
 
         Texts(card, 560f, "Rewarded video", "Watch the video to the end to earn your reward.");
         var buttons = Place(card, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(820f, 150f));
-        var (close, closeFace) = ChunkyButton(buttons, "Close", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(320f, 150f), Tile, TileLip, 48);
+        var (close, closeFace) = ScreenParts.SlabButton(buttons, "Close", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(320f, 150f), Tile, TileLip, 48);
         Label(closeFace, "Text", "CLOSE", 50, Ink);
-        close.OnClick.AddListener(controller.CloseRewardedVideoButton);
-        var (reward, rewardFace) = ChunkyButton(buttons, "Get Reward", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(480f, 150f), Green, GreenLip, 48);
+        close.onClick.AddListener(controller.CloseRewardedVideoButton);
+        var (reward, rewardFace) = ScreenParts.SlabButton(buttons, "Get Reward", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(480f, 150f), Green, GreenLip, 48);
         Icon(rewardFace, "Coin", IconKind.Coin, new Vector2(-165f, 0f), 84f, Color.White);
         var rewardText = Label(rewardFace, "Text", "GET REWARD", 50, Color.White, shadow: TextShadow);
         rewardText.RectTransform.Stretch(left: 90f);
-        reward.OnClick.AddListener(controller.GetRewardButton);
+        reward.onClick.AddListener(controller.GetRewardButton);
         return panel;
     }
 

@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 
 /// <summary>
-/// The game scene, built in code: the start-up object with its module list, the game's sound, the store,
+/// The game scene, built in code: the start-up object with its module list, the consent question (it outlives the scene), the game's sound, the store,
 /// the pools with the reward coins, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the
 /// overlay (and the toolkit's translations and popups when no toolkit root came from an earlier scene) and,
 /// last (so that everything it starts is ready), the game controller.
@@ -33,6 +33,10 @@ internal static class GameScene
     private static void Build(GameSceneContent content)
     {
         GameInitSettings.CreateInitialiser();
+        if (GDPRPanel.instance is not { IsAlive: true })
+        {
+            ConsentPanelContent.Build(GameAdsSettings.Create());
+        }
         new SceneObject("Game Audio").AddComponent<GameAudioController>();
         new SceneObject("Store").AddComponent(new StoreController { storeDatabase = content.Store() });
         new SceneObject("Skin Photo Studio").AddComponent<SkinPhotoStudio>();

@@ -59,10 +59,8 @@ internal static class StoreScreenContent
     {
         var catcher = RectTransform.Create("Background Button", root);
         catcher.Stretch();
-        catcher.SceneObject.AddComponent<TouchArea>();
-        var button = catcher.SceneObject.AddComponent<Button>();
-        button.Transition = Transition.None;
-        button.OnClick.AddListener(store.CloseStoreButton);
+        var button = Pressable(catcher.SceneObject.AddComponent<TouchArea>());
+        button.onClick.AddListener(store.CloseStoreButton);
         store.backgroundCloseButton = button;
 
         // The circle grows out of the preview's centre until it covers the whole screen.
@@ -96,7 +94,7 @@ internal static class StoreScreenContent
         var closeRect = Place(safeArea, "Close", new Vector2(0f, 1f), Middle, new Vector2(110f, -110f), new Vector2(130f, 130f));
         var close = ChunkyButton(closeRect, Red, 65);
         Icon(closeRect, "Icon", IconKind.Close, new Vector2(0f, 2f), 70f, Color.White);
-        close.OnClick.AddListener(store.CloseStoreButton);
+        close.onClick.AddListener(store.CloseStoreButton);
         store.closeButton = close;
         store.closeButtonTransform = closeRect;
 
@@ -150,9 +148,7 @@ internal static class StoreScreenContent
                 backPanelImage = back,
                 frontPanelText = label,
             });
-            var button = rect.SceneObject.AddComponent<Button>();
-            button.Transition = Transition.None;
-            button.OnClick.AddListener(tab.OnClick);
+            Pressable(back).onClick.AddListener(tab.OnClick);
             store.tabsList.Add(tab);
         }
     }
@@ -196,7 +192,7 @@ internal static class StoreScreenContent
         Icon(price, "Coin", IconKind.Coin, new Vector2(-82f, 0f), 64f, Color.White);
         store.unlockRandomPriceText = Label(price, "Amount", "0", 60, Color.White, TextAnchor.MiddleLeft, drop: true);
         store.unlockRandomPriceText.RectTransform.Stretch(left: 100f);
-        unlock.OnClick.AddListener(store.UnlockRandomButton);
+        unlock.onClick.AddListener(store.UnlockRandomButton);
         store.unlockRandomButtonObject = unlockRect.SceneObject;
 
         var coinsRect = Place(panel, "Get Coins", Top, new Vector2(305f, -805f), new Vector2(380f, 160f));
@@ -208,7 +204,7 @@ internal static class StoreScreenContent
         Icon(reward, "Coin", IconKind.Coin, new Vector2(-22f, 0f), 64f, Color.White);
         store.coinsForAdsText = Label(reward, "Amount", "0", 60, Color.White, TextAnchor.MiddleLeft, drop: true);
         store.coinsForAdsText.RectTransform.Stretch(left: 166f);
-        getCoins.OnClick.AddListener(store.GetCoinsForAds);
+        getCoins.onClick.AddListener(store.GetCoinsForAds);
         store.getCoinsButtonObject = coinsRect.SceneObject;
     }
 

@@ -52,10 +52,7 @@ internal static class StoreTemplates
             outlineImage = outline,
             questionMarkObject = question.SceneObject,
         });
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = card;
-        button.Colors = ColorBlock.Default with { PressedColor = new Color(0.85f, 0.88f, 0.95f) };
-        button.OnClick.AddListener(item.OnClick);
+        ScreenParts.Pressable(card).onClick.AddListener(item.OnClick);
         return rect.SceneObject;
     });
 

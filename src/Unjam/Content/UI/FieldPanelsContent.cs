@@ -62,7 +62,7 @@ internal static class FieldPanelsContent
 
         var buttonRect = Place(rect, "GetX3", bottom, bottom, new Vector2(0f, 120f), new Vector2(300f, 120f));
         var button = ChunkyButton(buttonRect, Green, 40);
-        button.OnClick.AddListener(onGetX3);
+        button.onClick.AddListener(onGetX3);
         var video = Picture(buttonRect, "Video", SpriteKit.Icon(IconKind.Video), new Vector2(-78f, 0f), new Vector2(96f, 96f));
         // Left-aligned: the caption's rect reaches past the button's right end, so it starts right after the video sign.
         var offer = Label(buttonRect, "Caption", GameTexts.GET_X3, 48, Color.White, TextAnchor.MiddleLeft, drop: true);

@@ -2,7 +2,7 @@ using Engine.UI;
 using static ScreenParts;
 
 /// <summary>
-/// The in-game overlay as authored: the top bar (chances, level, countdown, coins, shop), the skip and replay
+/// The in-game overlay as authored: the top bar (chances, level, countdown, coins, shop, the settings gear), the skip and replay
 /// buttons that slide in from the sides, the developer panel (hidden; F1), and the black fade canvas on top.
 /// </summary>
 internal static class GameOverlayContent
@@ -68,7 +68,9 @@ internal static class GameOverlayContent
         var shopRect = Place(bar, "Shop", Vector2.One, new Vector2(-40f, -190f), new Vector2(130f, 130f));
         var shop = ChunkyButton(shopRect, Orange, 65);
         Icon(shopRect, "Icon", IconKind.Shop, new Vector2(0f, 4f), 78f, Color.White);
-        shop.OnClick.AddListener(ui.ShopButton);
+        shop.onClick.AddListener(ui.ShopButton);
+
+        SettingsContent.Build(bar, panel, SettingsAnimations.ForGame());
     }
 
     private static Text TimerPart(RectTransform timer, string name, string content, int size, Vector2 position, Vector2 rectSize, TextAnchor alignment)
@@ -92,13 +94,13 @@ internal static class GameOverlayContent
         badgeDisc.Color = Yellow;
         badgeDisc.RaycastTarget = false;
         Icon(badge, "Icon", IconKind.Video, Vector2.Zero, 44f, Ink);
-        ui.skipButton.OnClick.AddListener(ui.SkipButton);
+        ui.skipButton.onClick.AddListener(ui.SkipButton);
 
         var replayRect = Place(panel, "Replay", Vector2.UnitX, new Vector2(0.75f, 0.5f), new Vector2(0f, GameUIController.BUTTON_HEIGHT), SideButtonSize);
         ui.replayButton = ChunkyButton(replayRect, Green, 60);
         Icon(replayRect, "Icon", IconKind.Replay, new Vector2(-32f, 18f), 74f, Color.White);
         Label(replayRect, "Caption", "RETRY", 36, Color.White, drop: true).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-32f, 30f), new Vector2(160f, 44f));
-        ui.replayButton.OnClick.AddListener(ui.ReplayButton);
+        ui.replayButton.onClick.AddListener(ui.ReplayButton);
 
         // Both start hidden; the level flow slides them in.
         skipRect.AnchoredPosition = new Vector2(-GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.BUTTON_HEIGHT);
@@ -124,7 +126,7 @@ internal static class GameOverlayContent
         {
             var rect = RectTransform.Create(caption, dev);
             rect.SizeDelta = new Vector2(160f, 98f);
-            ChunkyButton(rect, color, 30).OnClick.AddListener(action);
+            ChunkyButton(rect, color, 30).onClick.AddListener(action);
             Label(rect, "Caption", caption, 38, Color.White, drop: true);
         }
         ui.devPanel = dev;

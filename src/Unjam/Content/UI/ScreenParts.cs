@@ -1,3 +1,4 @@
+using Brindle;
 using Engine.UI;
 
 /// <summary>
@@ -45,9 +46,9 @@ internal static class ScreenParts
 
     /// <summary>
     /// A button whose own image is its face (so tinting, fading and sliding it moves the whole button), with a
-    /// darker lip under it and a soft shine on its upper half.
+    /// darker lip under it and a soft shine on its upper half; it presses like every button of the game.
     /// </summary>
-    public static Button ChunkyButton(RectTransform rect, Color face, int radius)
+    public static UXButton ChunkyButton(RectTransform rect, Color face, int radius)
     {
         var image = Panel(rect, face, radius);
         image.RaycastTarget = true;
@@ -57,9 +58,37 @@ internal static class ScreenParts
         var shine = RectTransform.Create("Shine", rect);
         shine.Set(new Vector2(0f, 0.52f), Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, -radius * 0.12f), new Vector2(-radius * 0.7f, -radius * 0.3f));
         Panel(shine, new Color(1f, 1f, 1f, 0.18f), Math.Max(4, radius / 2));
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.Colors = ColorBlock.Default with { PressedColor = new Color(0.85f, 0.85f, 0.85f) };
+        return Pressable(image);
+    }
+
+    /// <summary>A slab button (a face on a darker lip, <see cref="UIBuild.Slab"/>) that presses like every button of the game.</summary>
+    public static (UXButton Button, RectTransform Face) SlabButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color face, Color lip, int radius)
+    {
+        var (rect, faceRect, _) = UIBuild.Slab(parent, name, anchor, position, size, face, lip, radius);
+        return (Pressable(rect.SceneObject.GetComponent<Image>()!), faceRect);
+    }
+
+    /// <summary>A round slab button with an icon of iconScale times its size.</summary>
+    public static UXButton RoundSlabButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color face, Color lip, IconKind icon, Color iconColor, float iconScale = 0.56f)
+    {
+        var (button, faceRect) = SlabButton(parent, name, anchor, position, new Vector2(size, size), face, lip, (int)(size / 2f));
+        Icon(faceRect, "Icon", icon, Vector2.Zero, size * iconScale, iconColor);
+        return button;
+    }
+
+    /// <summary>
+    /// Makes the graphic's object a button of the game: it shrinks to 0.9 while pressed and springs back, clicks
+    /// once released over itself, and greys out when not interactable.
+    /// </summary>
+    public static UXButton Pressable(Graphic graphic)
+    {
+        var button = graphic.SceneObject.AddComponent(new UXButton
+        {
+            graphic = graphic,
+            canvasGroup = graphic.SceneObject.GetOrSetComponent<CanvasGroup>(),
+            normalColor = graphic.Color,
+            disabledColor = graphic.Color * new Color(0.7f, 0.7f, 0.7f, 0.5f),
+        });
         return button;
     }
 }

@@ -1,3 +1,4 @@
+using Brindle;
 using Engine.UI;
 
 namespace Container.Popup;
@@ -47,8 +48,8 @@ public sealed class PopupButton : Behaviour
 
     protected override void Awake()
     {
-        var button = GetComponent<Button>() ?? throw new InvalidOperationException($"Popup button \"{SceneObject.Name}\" needs a Button on its object.");
-        button.OnClick.AddListener(OnClick);
+        var button = GetComponent<UXButton>() ?? throw new InvalidOperationException($"Popup button \"{SceneObject.Name}\" needs a UXButton on its object.");
+        button.onClick.AddListener(OnClick);
     }
 
     protected override void Start() => obj_manager ??= GetComponentInParent<PopupManager>();

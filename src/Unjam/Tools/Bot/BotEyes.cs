@@ -1,3 +1,4 @@
+using Brindle;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -91,10 +92,10 @@ internal sealed class BotEyes
     }
 
     /// <summary>Where a button shows on the screen, when it is shown, can be pressed and nothing lies over its middle.</summary>
-    public bool TryFindButton(Button? button, out Vector2 point)
+    public bool TryFindButton(BaseButton? button, out Vector2 point)
     {
         point = default;
-        if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable() || button.Transform is not RectTransform rect)
+        if (button is null || !button.IsActiveAndEnabled || !button.Interactable || button.Transform is not RectTransform rect)
         {
             return false;
         }
@@ -117,13 +118,13 @@ internal sealed class BotEyes
     }
 
     /// <summary>The first shown button of that name under root.</summary>
-    public static Button? FindButton(SceneObject? root, string name)
+    public static BaseButton? FindButton(SceneObject? root, string name)
     {
         if (root is null || !root.ActiveInHierarchy)
         {
             return null;
         }
-        foreach (var button in root.GetComponentsInChildren<Button>())
+        foreach (var button in root.GetComponentsInChildren<BaseButton>())
         {
             if (button.SceneObject.Name == name)
             {

@@ -25,7 +25,7 @@ internal static class GameScreen
     /// <summary>The won level's reward has arrived and the ×3 offer has faded in.</summary>
     public static bool WinOfferShown =>
         GameController.WinStage
-        && WinPanel is { winCanvas.SceneObject.ActiveInHierarchy: true, getX3Button: { IsActiveAndEnabled: true, TargetGraphic: { } face } }
+        && WinPanel is { winCanvas.SceneObject.ActiveInHierarchy: true, getX3Button: { IsActiveAndEnabled: true, graphic: { } face } }
         && face.Alpha >= SHOWN_ALPHA;
 
     /// <summary>The win panel is up (coins may still be on their way).</summary>
@@ -38,16 +38,16 @@ internal static class GameScreen
     public static bool StoreShown => StoreUIController.instance is { storeCanvas.Enabled: true };
 
     /// <summary>The button of the open popup that replays, else its first button.</summary>
-    public static Button? PopupButton()
+    public static BaseButton? PopupButton()
     {
         if (PopupManager.Instance is not { IsShowed: true, popup: { } popup })
         {
             return null;
         }
-        Button? first = null;
+        BaseButton? first = null;
         foreach (var button in popup.SceneObject.GetComponentsInChildren<PopupButton>())
         {
-            var face = button.GetComponent<Button>();
+            var face = button.GetComponent<BaseButton>();
             if (button.Type == PopupButtonType.RePlay)
             {
                 return face;
@@ -57,13 +57,24 @@ internal static class GameScreen
         return first;
     }
 
+    /// <summary>The consent question is up (a first launch, or reopened from the settings).</summary>
+    public static bool ConsentShown => GDPRPanel.IsPanelOpened;
+
+    /// <summary>The consent answer a player who does not mind picks.</summary>
+    public static BaseButton? ConsentAllowButton => BotEyes.FindButton(GDPRPanel.instance?.panelObject, "Allow");
+
+    /// <summary>The settings column is unfolded (a tap on the gear folds it).</summary>
+    public static bool SettingsOpen => SettingsPanel.instance is { IsActiveSettingsButton: true };
+
+    public static BaseButton? SettingsGear => BotEyes.FindButton(SettingsPanel.instance?.SceneObject, "Gear");
+
     public static bool InterstitialShown => Ads is { IsInterstitialShown: true };
 
     public static bool RewardedVideoShown => Ads is { IsRewardedVideoShown: true };
 
-    public static Button? InterstitialCloseButton => BotEyes.FindButton(Ads?.interstitialObject, "Close");
+    public static BaseButton? InterstitialCloseButton => BotEyes.FindButton(Ads?.interstitialObject, "Close");
 
-    public static Button? RewardButton => BotEyes.FindButton(Ads?.rewardedVideoObject, "Get Reward");
+    public static BaseButton? RewardButton => BotEyes.FindButton(Ads?.rewardedVideoObject, "Get Reward");
 
-    public static Button? RewardCloseButton => BotEyes.FindButton(Ads?.rewardedVideoObject, "Close");
+    public static BaseButton? RewardCloseButton => BotEyes.FindButton(Ads?.rewardedVideoObject, "Close");
 }

@@ -142,9 +142,13 @@ internal sealed class LevelBot
         }
     }
 
-    /// <summary>A popup or an ad card over the game, and the plan that deals with it; null when there is none.</summary>
+    /// <summary>The consent question, a popup, an ad card or the unfolded settings over the game, and the plan that deals with it; null when there is none.</summary>
     public IEnumerator? Interruption()
     {
+        if (GameScreen.ConsentShown)
+        {
+            return PressButton(GameScreen.ConsentAllowButton);
+        }
         if (GameScreen.PopupShown)
         {
             return PressButton(GameScreen.PopupButton());
@@ -157,11 +161,15 @@ internal sealed class LevelBot
         {
             return PressButton(TakeRewardOffer ? GameScreen.RewardButton : GameScreen.RewardCloseButton);
         }
+        if (GameScreen.SettingsOpen && !GameScreen.StoreShown)
+        {
+            return PressButton(GameScreen.SettingsGear);
+        }
         return null;
     }
 
     /// <summary>Waits a person's reaction, then taps the button once it can be seen and pressed.</summary>
-    public IEnumerator PressButton(Engine.UI.Button? button)
+    public IEnumerator PressButton(BaseButton? button)
     {
         yield return Wait(REACTION_SECONDS);
         if (eyes.TryFindButton(button, out var point))

@@ -13,7 +13,7 @@ internal sealed class SoakPlayer
 {
     private readonly Random random;
     private readonly BotEyes eyes = new();
-    private readonly List<Button> buttons = [];
+    private readonly List<BaseButton> buttons = [];
 
     public SoakPlayer(BotHands hands, Random random)
     {
@@ -99,7 +99,7 @@ internal sealed class SoakPlayer
         {
             yield return LevelBot.Wait(0.3f + ((float)random.NextDouble() * 0.7f));
             buttons.Clear();
-            foreach (var button in SceneObject.FindObjectsOfType<Button>())
+            foreach (var button in SceneObject.FindObjectsOfType<BaseButton>())
             {
                 if (!Quits(button) && eyes.TryFindButton(button, out _))
                 {
@@ -154,11 +154,11 @@ internal sealed class SoakPlayer
         yield return Bot.PressButton(StoreUIController.instance?.closeButton);
     }
 
-    private static Button? ShopButton() => ButtonNamed("Shop");
+    private static BaseButton? ShopButton() => ButtonNamed("Shop");
 
-    private static Button? ButtonNamed(string name)
+    private static BaseButton? ButtonNamed(string name)
     {
-        foreach (var button in SceneObject.FindObjectsOfType<Button>())
+        foreach (var button in SceneObject.FindObjectsOfType<BaseButton>())
         {
             if (button.SceneObject.Name == name)
             {
@@ -200,6 +200,7 @@ internal sealed class SoakPlayer
         yield return LevelBot.Wait(0.5f);
     }
 
-    // The back-key menu's quit button would end the run.
-    private static bool Quits(Button button) => button.GetComponent<PopupButton>() is { Type: PopupButtonType.FinishGame };
+    // The back-key menu's quit button would end the run; a link of the settings column would open a browser.
+    private static bool Quits(BaseButton button) =>
+        button.GetComponent<PopupButton>() is { Type: PopupButtonType.FinishGame } || button.GetComponentInParent<SettingsLinkButton>() is not null;
 }

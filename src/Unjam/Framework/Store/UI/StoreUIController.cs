@@ -41,8 +41,8 @@ public sealed partial class StoreUIController : Behaviour
     public Transform? coinsPanelTransform;
     public RectTransform? safeArea;
     public RectTransform? closeButtonTransform;
-    public Button? closeButton;
-    public Button? backgroundCloseButton;
+    public UXButton? closeButton;
+    public UXButton? backgroundCloseButton;
     public List<StoreTab> tabsList = [];
 
     /// <summary>The name of the previewed product, shown under the preview (none: no name shown).</summary>
@@ -148,9 +148,9 @@ public sealed partial class StoreUIController : Behaviour
 
     public static RectTransform CloseButtonTransform => Required(Instance.closeButtonTransform, nameof(closeButtonTransform));
 
-    public static Button CloseButton => Required(Instance.closeButton, nameof(closeButton));
+    public static UXButton CloseButton => Required(Instance.closeButton, nameof(closeButton));
 
-    public static Button BackgroundCloseButton => Required(Instance.backgroundCloseButton, nameof(backgroundCloseButton));
+    public static UXButton BackgroundCloseButton => Required(Instance.backgroundCloseButton, nameof(backgroundCloseButton));
 
     public static List<StoreTab> TabsList => Instance.tabsList;
 
