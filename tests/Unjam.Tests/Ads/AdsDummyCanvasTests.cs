@@ -1,3 +1,4 @@
+using Engine.Storage;
 using System.Numerics;
 using Brindle;
 using Engine.Diagnostics;
@@ -16,6 +17,8 @@ public sealed class AdsDummyCanvasTests : IDisposable
 
     public AdsDummyCanvasTests()
     {
+        // A player who has answered the consent question: the ads start at once.
+        Prefs.SetInt(AdsManager.GDPR_PREF_NAME, 0);
         GameInitSettings.CreateInitialiser();
         dummy = SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!;
     }

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using System.Numerics;
 using Brindle;
 using Container.Popup;
@@ -18,6 +19,9 @@ internal sealed class GameTestHost : IDisposable
     /// <summary>How far the scripted finger travels on a swipe: past the 50-pixel threshold, as a player would.</summary>
     public const float SWIPE_PIXELS = 60f;
 
+    /// <summary>Long enough for a released button to spring back and click (0.04 s of unscaled time).</summary>
+    public const float BUTTON_SECONDS = 0.05f;
+
     private GameTestHost(TestHost test) => Test = test;
 
     public TestHost Test { get; }
@@ -27,13 +31,39 @@ internal sealed class GameTestHost : IDisposable
     public static GameTestHost Create(params Level[] levels) =>
         Create(new GameSceneContent { Levels = () => Database(levels), Tutorials = _ => new TutorialDatabase() });
 
-    public static GameTestHost Create(GameSceneContent content, string? dataDirectory = null)
+    /// <summary>
+    /// The game scene, for a player who has answered the consent question before (so the ads run from the
+    /// start) unless firstLaunch asks for a new player, who is asked first.
+    /// </summary>
+    public static GameTestHost Create(GameSceneContent content, string? dataDirectory = null, bool firstLaunch = false)
     {
         var test = TestHost.Create(dataDirectory: dataDirectory);
         ExtendedRandom.Generator = new Random(7);
+        if (!firstLaunch && !Prefs.HasKey(AdsManager.GDPR_PREF_NAME))
+        {
+            Prefs.SetInt(AdsManager.GDPR_PREF_NAME, 0);
+        }
         test.Host.Start([GameScene.Definition(content)], GameScene.NAME);
         test.Step();
         return new GameTestHost(test);
+    }
+
+    /// <summary>Taps an answer of the consent question ("Allow", "Not Now") and lets its press finish.</summary>
+    public void TapConsent(string answer)
+    {
+        var button = GDPRPanel.instance!.panelObject!.GetComponentsInChildren<UXButton>().Single(b => b.SceneObject.Name == answer);
+        TapButton((RectTransform)button.Transform);
+    }
+
+    /// <summary>Taps the middle of a rect of a screen canvas and steps until its press has sprung back and clicked.</summary>
+    public void TapButton(RectTransform rect)
+    {
+        Canvas.ForceUpdateCanvases();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        Tap(new Vector2(centre.X, centre.Y));
+        StepSeconds(BUTTON_SECONDS);
     }
 
     /// <summary>A database of these levels over the default kinds.</summary>
@@ -122,6 +152,7 @@ internal sealed class GameTestHost : IDisposable
         ((RectTransform)button.Transform).GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;
         Tap(new Vector2(centre.X, centre.Y));
+        StepSeconds(BUTTON_SECONDS);
     }
 
     /// <summary>

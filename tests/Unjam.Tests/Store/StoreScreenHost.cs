@@ -98,7 +98,12 @@ internal sealed class StoreScreenHost : IDisposable
         return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 
-    public void Tap(Transform element) => Game.Tap(CentreOf(element));
+    /// <summary>Taps the middle of an element and lets a button there spring back and click.</summary>
+    public void Tap(Transform element)
+    {
+        Game.Tap(CentreOf(element));
+        Game.StepSeconds(GameTestHost.BUTTON_SECONDS);
+    }
 
     public void Tap(SceneObject element) => Tap(element.Transform);
 

@@ -10,7 +10,8 @@ public sealed class SoakTests
         using var tool = ToolTestSession.Open();
         var output = new StringWriter();
 
-        var code = SoakTool.Run(240f, seed: 1, tool.Session, output);
+        // A seed whose 240 s, from a first launch (consent answered by a tap), meet every outcome counted below.
+        var code = SoakTool.Run(240f, seed: 10, tool.Session, output);
 
         var report = output.ToString();
         Assert.True(code == 0, report);

@@ -56,8 +56,8 @@ public sealed class GameOverlayTests : IDisposable
     [Fact]
     public void Replay_and_skip_slide_in_from_their_edges_and_out_past_them_in_half_a_second()
     {
-        var replay = UI.replayButton!.TargetGraphic!.RectTransform;
-        var skip = UI.skipButton!.TargetGraphic!.RectTransform;
+        var replay = UI.replayButton!.graphic!.RectTransform;
+        var skip = UI.skipButton!.graphic!.RectTransform;
         Assert.Equal(new Vector2(200f, 470f), replay.AnchoredPosition);
         Assert.Equal(new Vector2(-200f, 470f), skip.AnchoredPosition);
 
@@ -83,10 +83,10 @@ public sealed class GameOverlayTests : IDisposable
         UIController.SetReplayButtonVisibility(true);
         host.StepSeconds(0.55f);
 
-        host.Tap(replay.TargetGraphic!.RectTransform);
+        host.Tap(replay.graphic!.RectTransform);
         host.StepSeconds(0.55f);
 
-        Assert.Equal(new Vector2(0f, 470f), replay.TargetGraphic.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, 470f), replay.graphic.RectTransform.AnchoredPosition);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ internal sealed class ScreenTestHost : IDisposable
 
     public void StepSeconds(float seconds) => Test.Host.StepSeconds(seconds);
 
-    /// <summary>Presses and releases the pointer over the middle of a rect of a screen canvas.</summary>
+    /// <summary>Presses and releases the pointer over the middle of a rect of a screen canvas, and lets a button there spring back and click.</summary>
     public void Tap(RectTransform rect)
     {
         Canvas.ForceUpdateCanvases();
@@ -46,7 +46,8 @@ internal sealed class ScreenTestHost : IDisposable
         rect.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;
         Test.Host.Input.Tap(new Vector2(centre.X, centre.Y));
-        Step(3);
+        Test.Host.StepInput();
+        StepSeconds(Game.GameTestHost.BUTTON_SECONDS);
     }
 
     public void Dispose()

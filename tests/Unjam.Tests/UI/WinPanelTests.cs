@@ -38,7 +38,7 @@ public sealed class WinPanelTests : IDisposable
         Assert.Equal((new Vector2(72f, 72f), new Vector2(-60f, -240f)), RectOf(panel.coinImage!));
         Assert.Equal((new Vector2(180f, 84f), new Vector2(84f, -240f)), RectOf(panel.coinsText!));
         Assert.Equal(52, panel.coinsText!.FontSize);
-        Assert.Equal((new Vector2(300f, 120f), new Vector2(0f, 120f)), RectOf((Graphic)panel.getX3Button!.TargetGraphic!));
+        Assert.Equal((new Vector2(300f, 120f), new Vector2(0f, 120f)), RectOf((Graphic)panel.getX3Button!.graphic!));
         Assert.Equal((new Vector2(96f, 96f), new Vector2(-78f, 0f)), RectOf(panel.videoImage!));
         Assert.Equal((new Vector2(210f, 150f), new Vector2(78f, 0f)), RectOf(panel.getX3ButtonText!));
         Assert.Equal(48, panel.getX3ButtonText!.FontSize);
@@ -131,7 +131,7 @@ public sealed class WinPanelTests : IDisposable
 
         panel.ShowButtons();
 
-        var face = (Image)panel.getX3Button!.TargetGraphic!;
+        var face = (Image)panel.getX3Button!.graphic!;
         Assert.True(panel.getX3Button.SceneObject.ActiveSelf);
         Assert.Equal(0f, face.Color.A);
         Assert.False(UITouchHandler.Enabled);
@@ -159,6 +159,8 @@ public sealed class WinPanelTests : IDisposable
         Assert.Equal(0.03f, hit.Point.Y, 1e-2f);
 
         EventSystem.Current.ExecuteSubmit(hit.SceneObject);
+        Assert.Empty(taps); // the press plays first
+        host.StepSeconds(BaseButton.PRESS_DURATION + 0.01f);
         Assert.Equal(["x3"], taps);
     }
 

@@ -11,7 +11,7 @@ using static ScreenParts;
 /// </summary>
 internal static class SettingsContent
 {
-    public const float ROW_WIDTH = 470f;
+    public const float ROW_WIDTH = 500f;
     public const float ROW_HEIGHT = 120f;
     public const float MARGIN = 40f;
     public const float GEAR_SIZE = 130f;
@@ -22,8 +22,8 @@ internal static class SettingsContent
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
-    /// <summary>Builds the gear and the column on the overlay's top bar, the click zone on the panel under it.</summary>
-    public static SettingsPanel Build(RectTransform bar, RectTransform overlayPanel, SettingsAnimation animation, Vector2? gearPosition = null)
+    /// <summary>Builds the gear and the column on the top bar, and the click zone on the panel under it when one is given.</summary>
+    public static SettingsPanel Build(RectTransform bar, RectTransform? overlayPanel, SettingsAnimation animation, Vector2? gearPosition = null)
     {
         var holder = RectTransform.Create("Settings", bar);
         holder.Set(Vector2.Zero, Vector2.One, TopLeft, Vector2.Zero, Vector2.Zero);
@@ -53,7 +53,10 @@ internal static class SettingsContent
         });
         gear.onClick.AddListener(panel.SettingsButton);
         gear.onClick.AddListener(() => FollowColumn(panel));
-        BuildClickZone(overlayPanel, panel);
+        if (overlayPanel is not null)
+        {
+            BuildClickZone(overlayPanel, panel);
+        }
         return panel;
     }
 
@@ -62,6 +65,7 @@ internal static class SettingsContent
         where T : SettingsToggleButton, new()
     {
         var entry = Row<T>(holder, name, caption, on, Green, out var picture);
+        entry.RectTransform.Find(name + " Button/Caption")!.GetComponent<Text>()!.RectTransform.Stretch(left: 124f, right: 186f);
         entry.imageRef = picture;
         entry.activeSprite = SpriteKit.Icon(on);
         entry.disableSprite = SpriteKit.Icon(off);
@@ -82,7 +86,7 @@ internal static class SettingsContent
     {
         var rect = Place(holder, name, TopLeft, TopLeft, Vector2.Zero, new Vector2(ROW_WIDTH, ROW_HEIGHT));
         // The press shrinks the body, so the column's own animation keeps the row's scale to itself.
-        var body = RectTransform.Create("Body", rect);
+        var body = RectTransform.Create(name + " Button", rect);
         body.Stretch();
         var button = ChunkyButton(body, Color.White, (int)(ROW_HEIGHT / 2f));
 
@@ -90,7 +94,7 @@ internal static class SettingsContent
         discRect.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Circle(), Color = disc, RaycastTarget = false, PreserveAspect = true });
         picture = Icon(discRect, "Icon", icon, Vector2.Zero, 56f, Color.White);
 
-        var label = Label(body, "Caption", caption, 40, Ink, TextAnchor.MiddleLeft);
+        var label = Label(body, "Caption", caption, 38, Ink, TextAnchor.MiddleLeft);
         label.RectTransform.Stretch(left: 124f, right: 24f);
 
         var entry = rect.SceneObject.AddComponent(new T());
@@ -101,7 +105,7 @@ internal static class SettingsContent
     /// <summary>The slide switch at the row's right end: "ON" and "OFF" on a track, the knob covering the one not meant.</summary>
     private static SmartToggle Switch(RectTransform row)
     {
-        var track = Place(row.Find("Body")!, "Switch", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 2f), new Vector2(150f, 72f));
+        var track = Place(row.GetChild(0), "Switch", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 2f), new Vector2(150f, 72f));
         track.SceneObject.AddComponent(new Image { Sprite = SpriteKit.RoundedRect(36), Type = ImageType.Sliced, Color = new Color(0.9f, 0.92f, 0.97f), RaycastTarget = false });
         var onText = Label(track, "On", "ON", 28, Green);
         onText.RectTransform.Stretch(right: 75f);

@@ -52,15 +52,16 @@ public sealed class SettingsPanel : Behaviour
         {
             return;
         }
+        // Hide marks the column folded itself; flipping after it would mark a folded column unfolded.
         if (!isActiveSettingsButton)
         {
             Show();
+            isActiveSettingsButton = true;
         }
         else
         {
             Hide(false);
         }
-        isActiveSettingsButton = !isActiveSettingsButton;
         AudioController.PlaySound(AudioController.Sounds?.buttonSound, 1f, 1f);
     }
 

@@ -33,6 +33,16 @@ internal sealed class SoakPlayer
     {
         while (true)
         {
+            // The consent question on a first launch, or the settings column left open by a press: a
+            // player answers or folds it before playing on.
+            if (GameScreen.ConsentShown)
+            {
+                yield return Bot.PressButton(GameScreen.ConsentAllowButton);
+            }
+            if (GameScreen.SettingsOpen && !GameScreen.StoreShown && !GameScreen.PopupShown)
+            {
+                yield return Bot.PressButton(GameScreen.SettingsGear);
+            }
             var roll = random.NextDouble();
             yield return roll switch
             {
