@@ -17,18 +17,20 @@ public sealed class ScriptedInput : IInputSource
 
     public InputFrame Poll()
     {
-        if (queue.Count > 0)
+        if (queue.Count == 0)
         {
-            current = queue.Dequeue();
+            return current;
         }
-        return current;
+        var frame = queue.Dequeue();
+        current = Settled(frame);
+        return frame;
     }
 
     /// <summary>Queues the state of one more frame.</summary>
     public ScriptedInput Enqueue(InputFrame frame)
     {
         queue.Enqueue(frame);
-        last = frame;
+        last = Settled(frame);
         return this;
     }
 
@@ -53,6 +55,15 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Press and release on the next two frames.</summary>
     public ScriptedInput Tap(Vector2 position) => Press(position).Release();
 
+    /// <summary>A press and its release inside one frame (a touchpad tap): the frame ends with the pointer up.</summary>
+    public ScriptedInput TapWithinFrame(Vector2 position) =>
+        Enqueue(last with
+        {
+            PointerHeld = false,
+            PointerPosition = position,
+            PointerEvents = new[] { new PointerEvent(true, position), new PointerEvent(false, position) },
+        });
+
     /// <summary>Press at from, move to to in the given number of frames; the pointer stays held.</summary>
     public ScriptedInput Drag(Vector2 from, Vector2 to, int steps = 6)
     {
@@ -75,6 +86,13 @@ public sealed class ScriptedInput : IInputSource
         return Enqueue(last.WithKey(key, false));
     }
 
+    /// <summary>The key goes down and up again inside one frame.</summary>
+    public ScriptedInput PressKeyWithinFrame(Key key) =>
+        Enqueue(last.WithKey(key, false) with { KeysDown = InputFrame.Bit(key), KeysUp = InputFrame.Bit(key) });
+
     /// <summary>The phone's back key.</summary>
     public ScriptedInput Back() => PressKey(Key.Escape);
+
+    // What a frame leaves behind for the frames after it: its state, not its events.
+    private static InputFrame Settled(InputFrame frame) => frame with { PointerEvents = default, KeysDown = 0, KeysUp = 0 };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Inputs;
 using Engine.Objects;
 using Engine.UI;
 
@@ -46,6 +47,69 @@ public sealed class EventSystemTests
         test.Host.Input.Press(new Vector2(10f, 10f)).MoveTo(AtA).Release();
         test.Host.StepInput();
         Assert.Empty(journal); // a release over A that did not start there is nothing
+    }
+
+    [Fact]
+    public void Presses_and_releases_shorter_than_a_frame_each_press_and_click_in_order_where_they_happened()
+    {
+        using var test = TestHost.Create();
+        var (_, _, journal) = TwoButtons();
+
+        test.Host.Input.TapWithinFrame(AtA);
+        test.Step();
+        Assert.Equal(["A.Down", "A.Up", "A.Click"], journal);
+        Assert.False(test.Host.Runtime.Input.PointerHeld);
+
+        // Two clicks in one frame, on A and then on B, and a press on A still held at the frame's end.
+        journal.Clear();
+        test.Host.Input.Enqueue(new InputFrame(true, AtA)
+        {
+            PointerEvents = new[] { new PointerEvent(true, AtA), new PointerEvent(false, AtA), new PointerEvent(true, AtB), new PointerEvent(false, AtB), new PointerEvent(true, AtA) },
+        });
+        test.Step();
+        Assert.Equal(["A.Down", "A.Up", "A.Click", "B.Down", "B.Up", "B.Click", "A.Down"], journal);
+        test.Host.Input.Release();
+        test.Step();
+        Assert.Equal("A.Click", journal[^1]);
+
+        // Nothing is replayed on the frames after.
+        journal.Clear();
+        test.Host.Input.TapWithinFrame(AtB).Hold(3);
+        test.Host.StepInput();
+        Assert.Equal(["B.Down", "B.Up", "B.Click"], journal);
+    }
+
+    [Fact]
+    public void Quick_taps_on_a_button_each_click_it()
+    {
+        using var test = TestHost.Create();
+        var canvas = UiKit.ScreenCanvas();
+        var button = UiKit.Box(canvas.Transform, "Play", Vector2.Zero, new Vector2(300f, 200f)).Add<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        var centre = new Vector2(270f, 480f);
+        test.Host.Input.TapWithinFrame(centre).TapWithinFrame(centre).Hold().TapWithinFrame(centre);
+        test.Host.StepInput();
+
+        Assert.Equal(3, clicks);
+    }
+
+    [Fact]
+    public void A_swipe_inside_one_frame_drags_to_where_it_was_let_go()
+    {
+        using var test = TestHost.Create();
+        var canvas = UiKit.ScreenCanvas();
+        var pad = UiKit.Box(canvas.Transform, "Pad", Vector2.Zero, new Vector2(800f, 800f)).Add<PointerRecorder>();
+        var from = new Vector2(270f, 480f);
+        var to = new Vector2(270f, 580f);
+
+        test.Host.Input.Enqueue(new InputFrame(false, to) { PointerEvents = new[] { new PointerEvent(true, from), new PointerEvent(false, to) } });
+        test.Step();
+
+        Assert.Equal(["Pad.Down", "Pad.Potential", "Pad.BeginDrag", "Pad.Drag", "Pad.Up", "Pad.Click", "Pad.Drop", "Pad.EndDrag"], pad.Journal);
+        Assert.Equal(from, pad.Last!.PressPosition);
+        Assert.Equal(to, pad.Last.Position);
     }
 
     [Fact]

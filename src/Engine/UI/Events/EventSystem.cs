@@ -78,34 +78,64 @@ public sealed class EventSystem : EngineSystem
         }
     }
 
+    // Every press and release of the frame is handled in order at the point where it happened, so a click
+    // shorter than a frame still presses and clicks; a held pointer that travelled drags there first.
     private void ProcessPointer()
     {
         var input = Runtime.Input;
         var data = Pointer;
         data.Reset();
-        var position = input.PointerPosition;
+        var held = input.Previous.PointerHeld;
+        var events = input.PointerEvents;
+        for (var i = 0; i < events.Length; i++)
+        {
+            var pointerEvent = events[i];
+            if (held)
+            {
+                MoveHeld(data, pointerEvent.Position);
+            }
+            else
+            {
+                data.Delta = pointerEvent.Position - data.Position;
+                data.Position = pointerEvent.Position;
+            }
+            RaycastUnder(data);
+            if (pointerEvent.Down)
+            {
+                Press(data);
+            }
+            else
+            {
+                Release(data);
+            }
+            held = pointerEvent.Down;
+        }
+        if (held)
+        {
+            MoveHeld(data, input.PointerPosition);
+        }
+        else
+        {
+            data.Delta = input.PointerPosition - data.Position;
+            data.Position = input.PointerPosition;
+        }
+    }
+
+    private void MoveHeld(PointerEventData data, Vector2 position)
+    {
         data.Delta = position - data.Position;
         data.Position = position;
-        var pressed = input.PointerPressed;
-        var released = input.PointerReleased;
-        if (pressed || released || (input.PointerHeld && data.IsPointerMoving))
+        if (data.IsPointerMoving)
         {
-            RaycastAll(position, hits);
-            data.PointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
-        }
-        if (pressed)
-        {
-            Press(data);
-        }
-        else if (released)
-        {
-            Release(data);
-            return;
-        }
-        if (input.PointerHeld)
-        {
+            RaycastUnder(data);
             Drag(data);
         }
+    }
+
+    private void RaycastUnder(PointerEventData data)
+    {
+        RaycastAll(data.Position, hits);
+        data.PointerCurrentRaycast = hits.Count > 0 ? hits[0] : default;
     }
 
     private void Press(PointerEventData data)
