@@ -143,7 +143,7 @@ internal sealed class GameTestHost : IDisposable
     }
 
     /// <summary>Lets the popup finish its entrance, then taps its button of that type where the screen shows it.</summary>
-    public void TapPopupButton(PopupButtonType type)
+    public void TapPopupButton(PopupButtonType type, bool withinOneFrame = false)
     {
         StepSeconds(0.6f);
         var button = PopupManager.Instance!.popup!.root_button!.SceneObject.GetComponentsInChildren<PopupButton>().Single(b => b.Type == type);
@@ -151,6 +151,12 @@ internal sealed class GameTestHost : IDisposable
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)button.Transform).GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;
+        if (withinOneFrame)
+        {
+            Host.Input.TapWithinFrame(new Vector2(centre.X, centre.Y));
+            Host.StepInput();
+            return;
+        }
         Tap(new Vector2(centre.X, centre.Y));
         StepSeconds(BUTTON_SECONDS);
     }

@@ -59,6 +59,25 @@ public sealed class TouchInputTests
     }
 
     [Fact]
+    public void TapsShorterThanAFrameStartPlayAndPressThePopupsButton()
+    {
+        using var game = GameTestHost.Create(Field);
+        Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 4f));
+
+        // A touchpad tap: pressed and let go between two frames.
+        game.Host.Input.TapWithinFrame(new Vector2(270f, 480f));
+        game.Step();
+        Assert.False(GameController.StartStage);
+        Assert.All(game.Vehicles, v => Assert.False(v.isMoving));
+
+        Assert.True(game.StepUntil(() => GameController.WinStage, 33f));
+        Assert.NotNull(game.ShownPopup);
+        game.TapPopupButton(Container.Popup.PopupButtonType.RePlay, withinOneFrame: true);
+        Assert.True(game.StepUntil(() => !GameController.WinStage, 1.5f));
+        Assert.Null(game.ShownPopup);
+    }
+
+    [Fact]
     public void TheFirstTapStartsTheGameAndArmsNothing()
     {
         using var game = GameTestHost.Create(Field);
