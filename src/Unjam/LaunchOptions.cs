@@ -28,6 +28,7 @@ internal sealed record LaunchOptions
     public int? Seed { get; init; }
     public bool Bench { get; init; }
     public string? ScreenshotAt { get; init; }
+    public bool Verbose { get; init; }
 
     /// <summary>The level tools' arguments: everything after --levels.</summary>
     public IReadOnlyList<string>? LevelsCommand { get; init; }
@@ -61,6 +62,7 @@ internal sealed record LaunchOptions
           --bench-ui                measure the user interface's frame headless (dragging, idle, relabelling)
           --bench-ui-render         measure the frame rate of the ui demo in a window, with and without the interface
           --levels COMMAND ...      level tools: validate, solve, generate, build, bench (--levels help)
+          --verbose                 show every log line on the console (by default warnings and errors; log.txt keeps all)
           --help                    this text
         """;
 
@@ -100,6 +102,7 @@ internal sealed record LaunchOptions
                 "--seed" => options with { Seed = ParseCount(arg, Next()) },
                 "--bench" => options with { Bench = true },
                 "--screenshot-at" => options with { ScreenshotAt = Next() },
+                "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new ArgumentException($"Unknown option \"{arg}\"."),
             };

@@ -19,6 +19,10 @@ internal static class Launcher
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.Verbose)
+        {
+            Log.ConsoleLevel = LogLevel.Info;
+        }
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
@@ -127,7 +131,7 @@ internal static class Launcher
                 }
                 else if (screenshotTaken && ++framesSinceShot > 1)
                 {
-                    Log.Info($"Screenshot saved to {Path.GetFullPath(options.ScreenshotPath)}");
+                    Report($"Screenshot saved to {Path.GetFullPath(options.ScreenshotPath)}");
                     Engine.Platform.Application.Quit();
                 }
             }
@@ -144,7 +148,17 @@ internal static class Launcher
         using var host = new HeadlessHost(hostOptions);
         host.Start(scenes, first);
         host.StepSeconds(options.QuitAfterSeconds ?? 5f);
-        Log.Info($"Ran {Time.FrameCount} frames headless ({Time.UnscaledTime:0.00} s of game time).");
+        Report($"Ran {Time.FrameCount} frames headless ({Time.UnscaledTime:0.00} s of game time).");
         return Log.ErrorCount == 0 ? 0 : 1;
+    }
+
+    /// <summary>A command's answer: on the console whatever the log level, and in the log file.</summary>
+    private static void Report(string line)
+    {
+        Log.Info(line);
+        if (!Log.Verbose)
+        {
+            Console.WriteLine(line);
+        }
     }
 }

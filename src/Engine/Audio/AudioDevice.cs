@@ -24,6 +24,10 @@ internal sealed unsafe class AudioDevice : IDisposable
     {
         try
         {
+            if (!Log.Verbose)
+            {
+                AlsaMessages.Silence();
+            }
             Raylib.InitAudioDevice();
             if (!Raylib.IsAudioDeviceReady())
             {

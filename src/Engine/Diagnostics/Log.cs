@@ -1,8 +1,9 @@
 namespace Engine.Diagnostics;
 
 /// <summary>
-/// The engine log: three levels, written to the console and to the log file once one is opened.
-/// Tests capture the lines with <see cref="Capture"/>. Safe to call from any thread.
+/// The engine log: three levels, written to the log file once one is opened and to the console from
+/// <see cref="ConsoleLevel"/> up (warnings and errors unless asked for more). Tests capture the lines with
+/// <see cref="Capture"/>. Safe to call from any thread.
 /// </summary>
 public static class Log
 {
@@ -12,6 +13,12 @@ public static class Log
 
     /// <summary>Console output can be silenced (tests, benchmarks); captures and the file still get every line.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
+
+    /// <summary>The least level the console shows (the file and captures get every line); <see cref="Verbose"/> shows all.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
+
+    /// <summary>Every line reaches the console, the native libraries' own chatter too.</summary>
+    public static bool Verbose => ConsoleLevel == LogLevel.Info;
 
     /// <summary>Errors logged since start; soak runs and the autoplay bot watch it.</summary>
     public static int ErrorCount { get; private set; }
@@ -35,7 +42,7 @@ public static class Log
             {
                 capture.Add(entry);
             }
-            if (ConsoleEnabled)
+            if (ConsoleEnabled && level >= ConsoleLevel)
             {
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;
                 writer.WriteLine(Format(entry));

@@ -16,6 +16,8 @@ public sealed class ToolOptionsTests
         Assert.True(GameTools.Wanted(LaunchOptions.Parse(["--soak", "60"])));
         Assert.True(GameTools.Wanted(LaunchOptions.Parse(["--bench"])));
         Assert.False(GameTools.Wanted(LaunchOptions.Parse(["--headless"])));
+        Assert.True(LaunchOptions.Parse(["--verbose"]).Verbose);
+        Assert.False(options.Verbose);
     }
 
     [Theory]
