@@ -115,4 +115,72 @@ public sealed class TextTests
         Assert.Equal(4 * 4, text.Mesh.VertexCount);
         Assert.Equal(hasHangul, Font.Default.Fallbacks.Count > 0);
     }
+
+    // The interface font's file (CI installs it): it has Latin letters and no Hangul.
+    private static string DejaVu => SystemFonts.Find("DejaVu Sans", FontStyle.Normal) ?? throw new InvalidOperationException("DejaVu Sans is not installed.");
+
+    [Fact]
+    public void Text_no_font_can_show_is_drawn_as_boxes_and_said_once_in_the_log()
+    {
+        using var test = TestHost.Create();
+        using var log = Engine.Diagnostics.Log.Capture();
+        MissingCharacters.Reset();
+        var latinOnly = Font.FromFiles(DejaVu);
+        var first = Label("닫기 가나", new Vector2(1000f, 100f));
+        first.Font = latinOnly;
+        var second = Label("확인", new Vector2(1000f, 100f));
+        second.Font = latinOnly;
+
+        _ = first.Mesh;
+        _ = second.Mesh;
+
+        Assert.Equal(4 * 4, first.Mesh.VertexCount); // a box per syllable
+        var warning = Assert.Single(log.Messages(Engine.Diagnostics.LogLevel.Warning));
+        Assert.Contains("fonts-nanum or fonts-noto-cjk", warning);
+        Assert.Contains("U+B2EB", warning);
+    }
+
+    [Fact]
+    public void The_first_face_of_a_font_collection_is_read_like_a_font_file()
+    {
+        using var test = TestHost.Create();
+        var folder = TestHost.NewDataDirectory();
+        Directory.CreateDirectory(folder);
+        try
+        {
+            // A collection of one face: the "ttcf" header, then the font with its table offsets moved past the header.
+            var font = File.ReadAllBytes(DejaVu);
+            const int header = 16;
+            var collection = new byte[header + font.Length];
+            "ttcf"u8.CopyTo(collection);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(collection.AsSpan(4), 0x00010000);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(collection.AsSpan(8), 1);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(collection.AsSpan(12), header);
+            font.CopyTo(collection, header);
+            var tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+            for (var i = 0; i < tables; i++)
+            {
+                var at = header + 12 + (i * 16) + 8;
+                var offset = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(collection.AsSpan(at));
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(collection.AsSpan(at), offset + header);
+            }
+            var path = Path.Combine(folder, "Collection.ttc");
+            File.WriteAllBytes(path, collection);
+
+            var fromCollection = Font.FromFiles(path);
+            var plain = Font.FromFiles(DejaVu);
+
+            Assert.True(fromCollection.HasCharacter('A'));
+            var a = Label("Collection", new Vector2(1000f, 100f));
+            a.Font = fromCollection;
+            var b = Label("Collection", new Vector2(1000f, 100f));
+            b.Font = plain;
+            Assert.Equal(b.PreferredWidth, a.PreferredWidth, 3);
+            Assert.Null(FontCollection.FirstFace("ttcf\0\u0001\0\0\0\0\u0001\0\0\u00ff\u00ff"u8));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -123,6 +123,11 @@ public sealed class Font
         if (hangul is not null && hangul.faces[0]!.TryGetGlyph(0xAC00, out _))
         {
             font.AddFallback(hangul);
+            Log.Info($"[Fonts]: interface font {font.faces[0]!.Name}, Hangul from {hangul.faces[0]!.Name}.");
+        }
+        else
+        {
+            Log.Info($"[Fonts]: interface font {font.faces[0]!.Name}; no Hangul font is installed.");
         }
         return font;
     }

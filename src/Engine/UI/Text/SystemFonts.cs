@@ -18,6 +18,16 @@ internal static class SystemFonts
         "/usr/local/share/fonts/DejaVuSans{0}.ttf",
     ];
 
+    // Hangul: Nanum Gothic ("Bold"), then Noto Sans CJK ("-Regular" / "-Bold" collections).
+    private static readonly (string Path, string Regular, string Bold)[] KnownHangulPaths =
+    [
+        ("/usr/share/fonts/truetype/nanum/NanumGothic{0}.ttf", "", "Bold"),
+        ("/usr/share/fonts/nanum/NanumGothic{0}.ttf", "", "Bold"),
+        ("/usr/share/fonts/opentype/noto/NotoSansCJK{0}.ttc", "-Regular", "-Bold"),
+        ("/usr/share/fonts/noto-cjk/NotoSansCJK{0}.ttc", "-Regular", "-Bold"),
+        ("/usr/share/fonts/google-noto-cjk/NotoSansCJK{0}.ttc", "-Regular", "-Bold"),
+    ];
+
     /// <summary>The best file for a family and style, or null; a match that lacks the style is refused (it is then synthesised).</summary>
     public static string? Find(string family, FontStyle style, string? language = null)
     {
@@ -33,9 +43,31 @@ internal static class SystemFonts
         {
             return m.File;
         }
-        if (match is null && language is null)
+        if (match is null)
         {
-            return FindKnown(style);
+            return language switch
+            {
+                null => FindKnown(style),
+                "ko" => FindKnownHangul(style),
+                _ => null,
+            };
+        }
+        return null;
+    }
+
+    private static string? FindKnownHangul(FontStyle style)
+    {
+        if (style.HasFlag(FontStyle.Italic))
+        {
+            return null;
+        }
+        foreach (var (path, regular, bold) in KnownHangulPaths)
+        {
+            var file = string.Format(CultureInfo.InvariantCulture, path, style == FontStyle.Bold ? bold : regular);
+            if (File.Exists(file))
+            {
+                return file;
+            }
         }
         return null;
     }

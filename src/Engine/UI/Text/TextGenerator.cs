@@ -202,12 +202,15 @@ internal sealed class TextGenerator
             return result;
         }
         var lookup = cp == '\t' ? ' ' : cp;
-        if (!font.TryGetGlyph(lookup, c.Style, out var glyph, out var synthetic, out var baseSize) &&
-            !font.TryGetGlyph(MissingGlyph, c.Style, out glyph, out synthetic, out baseSize) &&
-            !font.TryGetGlyph('?', c.Style, out glyph, out synthetic, out baseSize))
+        if (!font.TryGetGlyph(lookup, c.Style, out var glyph, out var synthetic, out var baseSize))
         {
-            result.Advance = c.Size * 0.5f;
-            return result;
+            MissingCharacters.Report(lookup);
+            if (!font.TryGetGlyph(MissingGlyph, c.Style, out glyph, out synthetic, out baseSize) &&
+                !font.TryGetGlyph('?', c.Style, out glyph, out synthetic, out baseSize))
+            {
+                result.Advance = c.Size * 0.5f;
+                return result;
+            }
         }
         result.Glyph = glyph;
         result.HasGlyph = true;

@@ -39,6 +39,15 @@ internal sealed unsafe class TrueTypeFace : FontFace
             Log.Warning($"Font \"{path}\" could not be read: {exception.Message}");
             return null;
         }
+        if (FontCollection.IsCollection(bytes))
+        {
+            if (FontCollection.FirstFace(bytes) is not { } first)
+            {
+                Log.Warning($"Font collection \"{path}\" is damaged.");
+                return null;
+            }
+            bytes = first;
+        }
         var face = new TrueTypeFace(path, bytes);
         if (!face.TryGetGlyph('A', out _) && !face.TryGetGlyph(0xAC00, out _))
         {

@@ -14,6 +14,9 @@ public sealed partial class LocalizationManager : Behaviour
     /// <summary>Address of the tab-separated export of the translation sheet; empty: nothing is downloaded.</summary>
     public string langURL = "";
 
+    /// <summary>The language set before the first frame.</summary>
+    public string startLanguage = START_LANGUAGE;
+
     /// <summary>Seconds a sheet download may take before it is given up.</summary>
     public float downloadTimeout = 10f;
 
@@ -63,7 +66,7 @@ public sealed partial class LocalizationManager : Behaviour
         Instance = this;
     }
 
-    protected override void Start() => Language = START_LANGUAGE;
+    protected override void Start() => Language = startLanguage;
 
     protected override void OnDestroy()
     {
