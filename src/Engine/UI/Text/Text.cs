@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// from the min to the max size at which the text fits. Its preferred size, for layouts and size fitters,
 /// is the unwrapped width and the height wrapped at the current width.
 /// </summary>
-public sealed class Text : Graphic, ILayoutElement
+public class Text : Graphic, ILayoutElement
 {
     private readonly TextGenerator generator = new();
     private string content = "";

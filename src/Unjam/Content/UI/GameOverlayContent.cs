@@ -25,7 +25,7 @@ internal static class GameOverlayContent
         var ui = new GameUIController { mainCanvas = canvas, mainPanel = panel, mainCanvasScaler = scaler };
         BuildTopBar(panel, ui);
         BuildSideButtons(panel, ui);
-        BuildDeveloperPanel(panel, ui);
+        DeveloperPanelContent.Build(panel, ui);
         root.SceneObject.AddComponent(ui);
 
         var controller = new UIController { gameUI = ui };
@@ -105,32 +105,6 @@ internal static class GameOverlayContent
         // Both start hidden; the level flow slides them in.
         skipRect.AnchoredPosition = new Vector2(-GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.BUTTON_HEIGHT);
         replayRect.AnchoredPosition = new Vector2(GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.BUTTON_HEIGHT);
-    }
-
-    private static void BuildDeveloperPanel(RectTransform panel, GameUIController ui)
-    {
-        var dev = Place(panel, "DeveloperPanel", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(760f, 130f));
-        Panel(dev, Night, 40);
-        var row = dev.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        row.Padding = new RectOffset(16, 16, 16, 16);
-        row.Spacing = 16f;
-        row.ChildControlWidth = true;
-        row.ChildControlHeight = true;
-        foreach (var (caption, color, action) in new (string, Color, Action)[]
-        {
-            ("FIRST", Blue, ui.FirstLevelButton),
-            ("PREV", Blue, ui.PreviousLevel),
-            ("NEXT", Blue, ui.NextLevelButton),
-            ("HIDE", Slate, ui.HideButton),
-        })
-        {
-            var rect = RectTransform.Create(caption, dev);
-            rect.SizeDelta = new Vector2(160f, 98f);
-            ChunkyButton(rect, color, 30).onClick.AddListener(action);
-            Label(rect, "Caption", caption, 38, Color.White, drop: true);
-        }
-        ui.devPanel = dev;
-        dev.SceneObject.SetActive(false);
     }
 
     private static void BuildBlackFade(UIController controller)

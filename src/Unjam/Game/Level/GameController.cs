@@ -253,6 +253,19 @@ public sealed class GameController : Behaviour
         FirstLevel();
     }
 
+    /// <summary>
+    /// The developer list's jump to the level that follows levelId passed levels: a level of the database, or
+    /// past its end one drawn at random as after the last level.
+    /// </summary>
+    public static void GoToLevelDev(int levelId)
+    {
+        LevelController.DestroyLevel();
+        var count = LevelDatabase.LevelsCount;
+        CurrentLevelId = Math.Max(0, levelId);
+        ActualLevelId = CurrentLevelId < count ? CurrentLevelId : ExtendedRandom.Range(0, count);
+        StartLevel(ActualLevelId, StartStage);
+    }
+
     /// <summary>The attempt has ended: the clock stops.</summary>
     public static void FinishLevel()
     {
