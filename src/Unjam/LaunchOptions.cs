@@ -21,6 +21,7 @@ internal sealed record LaunchOptions
     public bool BenchTweens { get; init; }
     public bool BenchUi { get; init; }
     public bool BenchUiRender { get; init; }
+    public bool BenchTable { get; init; }
     public int? AutoplayLevels { get; init; }
     public int? FromLevel { get; init; }
     public bool InWindow { get; init; }
@@ -61,6 +62,7 @@ internal sealed record LaunchOptions
           --bench-tweens            measure the tween engine's frame pass (300 and 10,000 tweens)
           --bench-ui                measure the user interface's frame headless (dragging, idle, relabelling)
           --bench-ui-render         measure the frame rate of the ui demo in a window, with and without the interface
+          --bench-table             fling the developer panel's level list of 10,000 rows headless: rows alive, frame time, allocations
           --levels COMMAND ...      level tools: validate, solve, generate, build, bench (--levels help)
           --verbose                 show every log line on the console (by default warnings and errors; log.txt keeps all)
           --help                    this text
@@ -95,6 +97,7 @@ internal sealed record LaunchOptions
                 "--bench-tweens" => options with { BenchTweens = true },
                 "--bench-ui" => options with { BenchUi = true },
                 "--bench-ui-render" => options with { BenchUiRender = true },
+                "--bench-table" => options with { BenchTable = true },
                 "--autoplay" => options with { AutoplayLevels = ParseCount(arg, Next()) },
                 "--from-level" => options with { FromLevel = ParseCount(arg, Next()) },
                 "--window" => options with { InWindow = true },

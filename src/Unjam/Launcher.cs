@@ -44,6 +44,10 @@ internal static class Launcher
         {
             return UiBenchmark.RunWindow(Console.Out, options.Width, options.Height);
         }
+        if (options.BenchTable)
+        {
+            return TableBench.Run(Console.Out);
+        }
         if (options.LevelsCommand is { } levelsCommand)
         {
             return LevelTools.Run(levelsCommand, Console.Out);

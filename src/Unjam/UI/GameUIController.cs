@@ -13,6 +13,7 @@ public sealed partial class GameUIController : UICanvasAbstract
     public const float BUTTON_SLIDE_DURATION = 0.5f;
     public const float BUTTON_HEIGHT = 470f;
     public const float BUTTON_HIDDEN_OFFSET = 200f;
+    public const float TIP_FADE_DURATION = 0.3f;
 
     /// <summary>The key that shows or hides the developer panel.</summary>
     public const Key DEV_PANEL_KEY = Key.F1;
@@ -27,8 +28,14 @@ public sealed partial class GameUIController : UICanvasAbstract
     public Text? txt_carCrash;
     public RectTransform? devPanel;
 
+    /// <summary>The rotating tip, shown while a level waits on its start panel.</summary>
+    public CanvasGroup? tipGroup;
+
     private TweenCase? replaySlide;
     private TweenCase? skipSlide;
+    private TweenCase? tipFade;
+    private bool tipShown;
+    private Tween.TweenCallback? hideTip;
 
     public override void Show()
     {
@@ -70,6 +77,7 @@ public sealed partial class GameUIController : UICanvasAbstract
 
     protected override void Update()
     {
+        ShowTip(GameController.instance is not null && GameController.StartStage);
         if (Input.GetKeyUp(Key.Escape))
         {
             ShowBackMenu();
@@ -77,6 +85,28 @@ public sealed partial class GameUIController : UICanvasAbstract
         if (Input.GetKeyDown(DEV_PANEL_KEY) && devPanel is not null)
         {
             devPanel.SceneObject.SetActive(!devPanel.SceneObject.ActiveSelf);
+        }
+    }
+
+    /// <summary>Fades the tip in on the start screen and out when play starts.</summary>
+    private void ShowTip(bool show)
+    {
+        if (show == tipShown || tipGroup is not { } group)
+        {
+            return;
+        }
+        tipShown = show;
+        tipFade?.Kill();
+        if (show)
+        {
+            group.Alpha = 0f;
+            group.SceneObject.SetActive(true);
+            tipFade = group.DOFade(1f, TIP_FADE_DURATION);
+        }
+        else
+        {
+            hideTip ??= () => tipGroup?.SceneObject.SetActive(false);
+            tipFade = group.DOFade(0f, TIP_FADE_DURATION).OnComplete(hideTip);
         }
     }
 

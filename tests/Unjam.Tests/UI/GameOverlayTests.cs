@@ -138,7 +138,7 @@ public sealed class GameOverlayTests : IDisposable
         host.Step(2);
         Assert.True(panel.ActiveSelf);
 
-        host.Tap((RectTransform)panel.Transform.Find("HIDE")!);
+        host.Tap((RectTransform)panel.Transform.Find("Bar/HIDE")!);
         Assert.False(panel.ActiveSelf);
     }
 }

@@ -25,6 +25,7 @@ internal static class GameOverlayContent
         var ui = new GameUIController { mainCanvas = canvas, mainPanel = panel, mainCanvasScaler = scaler };
         BuildTopBar(panel, ui);
         BuildSideButtons(panel, ui);
+        BuildTip(panel, ui);
         DeveloperPanelContent.Build(panel, ui);
         root.SceneObject.AddComponent(ui);
 
@@ -105,6 +106,16 @@ internal static class GameOverlayContent
         // Both start hidden; the level flow slides them in.
         skipRect.AnchoredPosition = new Vector2(-GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.BUTTON_HEIGHT);
         replayRect.AnchoredPosition = new Vector2(GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.BUTTON_HEIGHT);
+    }
+
+    // The rotating tip over the start screen, above the banner's strip.
+    private static void BuildTip(RectTransform panel, GameUIController ui)
+    {
+        var tip = TipStripContent.Build(panel, new Vector2(0.5f, 0f), new Vector2(0f, 230f));
+        tip.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        ui.tipGroup = tip.SceneObject.AddComponent<CanvasGroup>();
+        ui.tipGroup.BlocksRaycasts = false;
+        tip.SceneObject.SetActive(false);
     }
 
     private static void BuildBlackFade(UIController controller)

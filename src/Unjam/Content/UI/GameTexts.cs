@@ -20,6 +20,20 @@ internal static class GameTexts
     public const string PERFECT = "PERFECT!";
     public const string GET_X3 = "GET x3";
     public const string NO_THANKS = "No, thanks";
+    public const string TIP = "TIP";
+
+    /// <summary>The tips the start screens show in turn.</summary>
+    public static readonly string[] Tips =
+    [
+        "Swipe a vehicle along its length",
+        "A crash costs one chance",
+        "Each level gives you 30 seconds",
+        "Clear every vehicle to win coins",
+        "Watch a video to triple your coins",
+        "Vehicles can back out too",
+        "Spend your coins on new skins in the shop",
+        "Stuck? Skip the level with a video",
+    ];
 
     private static readonly string[] Languages = ["English", "Korean", "Spanish", "French"];
 
@@ -39,6 +53,15 @@ internal static class GameTexts
         [PERFECT, "완벽해요!", "¡PERFECTO!", "PARFAIT !"],
         [GET_X3, "3배 받기", "CONSIGUE x3", "OBTENIR x3"],
         [NO_THANKS, "괜찮아요", "No, gracias", "Non merci"],
+        [TIP, "팁", "CONSEJO", "ASTUCE"],
+        [Tips[0], "차량을 길이 방향으로 밀어 보세요", "Desliza un vehículo a lo largo", "Fais glisser un véhicule dans sa longueur"],
+        [Tips[1], "충돌하면 기회가 하나 줄어요", "Un choque te cuesta una oportunidad", "Un accident coûte une chance"],
+        [Tips[2], "레벨마다 30초가 주어져요", "Cada nivel te da 30 segundos", "Chaque niveau te laisse 30 secondes"],
+        [Tips[3], "모든 차량을 빼내면 코인을 받아요", "Saca todos los vehículos para ganar monedas", "Sors tous les véhicules pour gagner des pièces"],
+        [Tips[4], "영상을 보면 코인이 3배!", "Mira un vídeo para triplicar tus monedas", "Regarde une vidéo pour tripler tes pièces"],
+        [Tips[5], "차량은 후진으로도 나갈 수 있어요", "Los vehículos también salen marcha atrás", "Les véhicules peuvent sortir en marche arrière"],
+        [Tips[6], "상점에서 코인으로 새 스킨을 사세요", "Gasta tus monedas en aspectos nuevos en la tienda", "Dépense tes pièces en skins dans la boutique"],
+        [Tips[7], "막혔나요? 영상을 보고 레벨을 건너뛰세요", "¿Atascado? Salta el nivel con un vídeo", "Bloqué ? Passe le niveau avec une vidéo"],
     ];
 
     /// <summary>The authored table, freshly built.</summary>
