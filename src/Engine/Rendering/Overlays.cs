@@ -7,8 +7,9 @@ namespace Engine.Rendering;
 public readonly record struct RenderView(Matrix4x4 View, Matrix4x4 Projection, Vector3 CameraPosition, int PixelWidth, int PixelHeight);
 
 /// <summary>
-/// Drawn by the renderer inside every camera's 3D pass, after opaque meshes, transparent meshes and particles,
-/// with depth testing on and back-face culling off. rlgl's matrices are set so that vertices are given
+/// Drawn by the renderer inside every camera's 3D pass, after opaque meshes and before the transparent pass
+/// (transparent meshes, particles, sprites and text in the world are composited over it), with depth testing on
+/// and back-face culling off. rlgl's matrices are set so that vertices are given
 /// in world coordinates: the renderer's z mirror is part of the view, so overlays never mirror themselves.
 /// </summary>
 public interface IWorldOverlay

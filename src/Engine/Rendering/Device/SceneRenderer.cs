@@ -10,8 +10,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The graphics-device half of the render system. Per camera: the sun's shadow map, then opaque meshes (front to
-/// back, grouped by shader), transparent meshes (back to front), world overlays; after all cameras the screen
-/// overlays. Allocates nothing per frame once its lists have grown.
+/// back, grouped by shader), world overlays, transparent meshes, particles and quads (by sorting order, back to
+/// front); after all cameras the screen overlays. Allocates nothing per frame once its lists have grown.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -213,6 +213,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.EnableColorBlend();
 
+        // World overlays (canvases lying on the field) come before the transparent pass, which is composited over
+        // them: what floats above a panel (smoke, a sign, a marker) is drawn on top of it.
+        if (overlays.World.Count > 0)
+        {
+            EndMeshes();
+            Rlgl.DisableBackfaceCulling(); // canvases are one-sided quads of either winding
+            var worldOverlays = overlays.World;
+            for (var i = 0; i < worldOverlays.Count; i++)
+            {
+                worldOverlays[i].DrawWorld(view);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Array.Clear(boundTextures); // overlays bind textures of their own
+        }
+
         Rlgl.DisableDepthMask();
         // Particles and quads go through rlgl's batch: a run of them in a row shares it (one draw per texture
         // and blend mode), and it is flushed before the next mesh.
@@ -232,6 +248,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableBackfaceCulling();
+                    Array.Clear(boundTextures); // the batch bound its own textures on unit 0
                 }
             }
             if (item.Particles is { } particles)
@@ -257,17 +274,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.EnableDepthMask();
 
-        if (overlays.World.Count > 0)
-        {
-            Rlgl.DisableBackfaceCulling(); // canvases are one-sided quads of either winding
-            var worldOverlays = overlays.World;
-            for (var i = 0; i < worldOverlays.Count; i++)
-            {
-                worldOverlays[i].DrawWorld(view);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableBackfaceCulling();
-        }
         GlState.EndWorld();
     }
 
