@@ -45,6 +45,6 @@ public sealed class ToolOptionsTests
     {
         var error = Assert.Throws<ArgumentException>(() => ScreenshotMoment.Parse("lunch"));
 
-        Assert.Contains("start-panel, first-vehicle-leaving, crash, win-panel, coins-collected, game-over", error.Message);
+        Assert.Contains("start-panel, first-vehicle-leaving, crash, win-panel, coins-collected, reward-paid, game-over", error.Message);
     }
 }

@@ -7,8 +7,8 @@ using Engine.UI;
 /// <summary>
 /// The game scene, built in code: the start-up object with its module list, the consent question (it outlives the scene), the game's sound, the store,
 /// the pools with the reward coins, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the
-/// overlay (and the toolkit's translations and popups when no toolkit root came from an earlier scene) and,
-/// last (so that everything it starts is ready), the game controller.
+/// overlay (and the toolkit's translations and popups when no toolkit root came from an earlier scene), the badges
+/// floating over the field and, last (so that everything it starts is ready), the game controller.
 /// </summary>
 internal static class GameScene
 {
@@ -54,6 +54,7 @@ internal static class GameScene
         BuildTutorial(content.Tutorials(levelDatabase));
         BuildTouchCatcher();
         BuildScreens();
+        FieldBadgesContent.Build();
 
         new SceneObject("Game").AddComponent(new GameController { levelDatabase = levelDatabase, gameConfigurations = GameTuning.Create() });
     }

@@ -36,7 +36,7 @@ public sealed partial class EnvironmentController
         if (additionalCoinsAnimation)
         {
             UITouchHandler.Enabled = true;
-            GameController.CollectCoins(winAmountOfCoins);
+            PayReward();
             GameController.NextLevel(true);
         }
         else
@@ -46,7 +46,7 @@ public sealed partial class EnvironmentController
     }
 
     /// <summary>A tap during the win: the reward is paid as it stands.</summary>
-    public void CollectCoins() => GameController.CollectCoins(winAmountOfCoins);
+    public void CollectCoins() => PayReward();
 
     /// <summary>The win panel's ×3 offer: a rewarded video that, watched to the end, multiplies the reward.</summary>
     public void GetX3Click() => AdsManager.ShowRewardBasedVideo(OnRewardVideoClosed, true);
@@ -64,10 +64,17 @@ public sealed partial class EnvironmentController
         }
         else
         {
-            GameController.CollectCoins(winAmountOfCoins);
+            PayReward();
             GameController.TurnsAfterRewardVideo += 1;
             GameController.NextLevel(true);
         }
+    }
+
+    /// <summary>The reward goes onto the balance, and its "+N" floats up from the win panel's coin.</summary>
+    private void PayReward()
+    {
+        GameController.CollectCoins(winAmountOfCoins);
+        FieldBadges.ShowReward(EnvironmentWinPanel?.CoinGatherPoint ?? Transform.Position, winAmountOfCoins);
     }
 
     /// <summary>

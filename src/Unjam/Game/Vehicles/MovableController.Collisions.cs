@@ -36,6 +36,7 @@ public sealed partial class MovableController : ICollisionEnterHandler
                 if (isCrashCheckPossible)
                 {
                     GameController.CrashCar();
+                    FieldBadges.ShowCrash(CrashPoint(collision));
                     isCrashCheckPossible = false;
                     Tween.DelayedCall(CRASH_CHECK_DELAY, crashCheckPossible!);
                 }
@@ -47,6 +48,7 @@ public sealed partial class MovableController : ICollisionEnterHandler
         {
             Log.Info("2");
             GameController.CrashCar();
+            FieldBadges.ShowCrash(CrashPoint(collision));
             parked.Collide(movementDirection);
         }
         if (isCollisionMovement)
@@ -72,6 +74,18 @@ public sealed partial class MovableController : ICollisionEnterHandler
         isCollisionMovement = true;
         StartRoutine(CollisionMovement());
         GameAudioController.VibrateShort();
+    }
+
+    /// <summary>
+    /// Where on the ground the vehicle struck: along its travel where the first contact is (a box's contact may lie
+    /// at a corner), across it on its own lane.
+    /// </summary>
+    private Vector3 CrashPoint(Collision collision)
+    {
+        var contact = collision.Contacts.Count > 0 ? collision.Contacts[0].Point : Position;
+        var along = Vector3.Abs(movementDirection);
+        var point = (contact * along) + (Position * (Vector3.One - along));
+        return new Vector3(point.X, 0f, point.Z);
     }
 
     /// <summary>Obstacle crashes count again.</summary>

@@ -9,6 +9,7 @@ internal enum ScreenshotEvent
     Crash,
     WinPanel,
     CoinsCollected,
+    RewardPaid,
     GameOver,
 }
 
@@ -22,6 +23,7 @@ internal readonly record struct ScreenshotMoment(ScreenshotEvent Event, float De
         ["crash"] = ScreenshotEvent.Crash,
         ["win-panel"] = ScreenshotEvent.WinPanel,
         ["coins-collected"] = ScreenshotEvent.CoinsCollected,
+        ["reward-paid"] = ScreenshotEvent.RewardPaid,
         ["game-over"] = ScreenshotEvent.GameOver,
     };
 
@@ -50,6 +52,7 @@ internal readonly record struct ScreenshotMoment(ScreenshotEvent Event, float De
         ScreenshotEvent.Crash => 0.08f,
         ScreenshotEvent.WinPanel => 0.8f,
         ScreenshotEvent.CoinsCollected => 0.3f,
+        ScreenshotEvent.RewardPaid => 0.25f,
         _ => 0.7f,
     };
 }

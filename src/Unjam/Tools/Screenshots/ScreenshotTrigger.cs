@@ -8,6 +8,7 @@ internal sealed class ScreenshotTrigger(WindowHost window, string path, Screensh
 {
     private float? dueAt;
     private int lastChance = int.MaxValue;
+    private int lastCoins = int.MaxValue;
     private int framesSinceRequest = -1;
 
     public bool Taken { get; private set; }
@@ -43,6 +44,8 @@ internal sealed class ScreenshotTrigger(WindowHost window, string path, Screensh
     {
         var crashed = GameController.currentChance < lastChance && lastChance != int.MaxValue;
         lastChance = GameController.currentChance;
+        var paid = GameController.CoinsCount > lastCoins;
+        lastCoins = GameController.CoinsCount;
         return moment.Event switch
         {
             ScreenshotEvent.Time => true,
@@ -51,6 +54,7 @@ internal sealed class ScreenshotTrigger(WindowHost window, string path, Screensh
             ScreenshotEvent.Crash => crashed,
             ScreenshotEvent.WinPanel => GameScreen.WinPanelShown && LevelObjectsSpawner.IsMovablesEmpty,
             ScreenshotEvent.CoinsCollected => GameScreen.WinOfferShown,
+            ScreenshotEvent.RewardPaid => paid,
             ScreenshotEvent.GameOver => GameController.WinStage && (GameScreen.PopupShown || !LevelObjectsSpawner.IsMovablesEmpty),
             _ => false,
         };

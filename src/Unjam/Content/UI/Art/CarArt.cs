@@ -27,7 +27,11 @@ internal static class CarArt
         var painter = new PixelPainter(width, height);
         var centre = new Vector2(width * 0.5f, (height * 0.5f) - 4f);
         Paint(painter, p => p - centre, 0, 0, width, height);
-        return painter.ToTexture("CarIcon");
+        var texture = painter.ToTexture("CarIcon");
+        // Also drawn small over the field (a crash's badge), where it is shrunk several times over.
+        texture.Mipmaps = true;
+        texture.Filter = FilterMode.Trilinear;
+        return texture;
     }
 
     /// <summary>Paints the car into the pixel box; toCar maps a pixel to the car's design space.</summary>

@@ -1,0 +1,135 @@
+using Brindle;
+using Engine.Rendering;
+using Engine.UI;
+
+/// <summary>
+/// One marker floating over the field, drawn like the overlay's counters: a navy pill holding a picture and a
+/// number. The badge turns itself to the main camera after every frame's moves, so its parts (quads facing their
+/// transforms) stay one flat picture. <see cref="Play"/> pops it up at a point, lifts it and fades it out, then it
+/// hides itself until it is played again.
+/// </summary>
+public sealed class FieldBadge : Behaviour
+{
+    public const float POP_DURATION = 0.3f;
+    public const float RISE_DURATION = 1.1f;
+    public const float RISE_HEIGHT = 0.8f;
+    public const float FADE_DELAY = 0.7f;
+    public const float FADE_DURATION = 0.4f;
+
+    /// <summary>Room around the picture and the number inside the pill, and between them (world units).</summary>
+    public const float PADDING = 0.16f;
+    public const float GAP = 0.08f;
+
+    public SpriteRenderer? pill;
+    public SpriteRenderer? picture;
+    public TextMesh? label;
+    public Color pillColor = Color.White;
+
+    private readonly Running pop = new();
+    private readonly Running rise = new();
+    private readonly Running flash = new();
+    private readonly Running wait = new();
+    private readonly Running fadeLabel = new();
+    private readonly Running fadePicture = new();
+    private readonly Running fadePill = new();
+    private Tween.TweenCallback? fadeOut;
+    private Tween.TweenCallback? hide;
+
+    /// <summary>Whether the badge is showing (played and not yet faded out).</summary>
+    public bool IsPlaying => SceneObject.ActiveSelf;
+
+    /// <summary>
+    /// Shows the picture (height in world units) and the text at the point: the badge pops in, rises, and fades;
+    /// the number flashes from white to its colour.
+    /// </summary>
+    public void Play(Vector3 at, Sprite sprite, float pictureHeight, string text, Color color)
+    {
+        Stop();
+        SceneObject.SetActive(true);
+        Layout(sprite, pictureHeight, text);
+        Transform.Position = at;
+        Transform.LocalScale = Vector3.Zero;
+        LateUpdate();
+        pill?.Color = pillColor;
+        picture?.Color = Color.White;
+        pop.Start(Transform.DOScale(1f, POP_DURATION).SetEasing(Ease.Type.BackOut));
+        rise.Start(Transform.DOMoveY(at.Y + RISE_HEIGHT, RISE_DURATION).SetEasing(Ease.Type.SineOut));
+        if (label is not null)
+        {
+            label.Color = Color.White;
+            flash.Start(label.DOColor(color, POP_DURATION));
+        }
+        wait.Start(Tween.DelayedCall(FADE_DELAY, fadeOut ??= FadeOut));
+    }
+
+    /// <summary>Upright on the camera's screen, wherever the camera turns.</summary>
+    protected override void LateUpdate()
+    {
+        if (Camera.Main is { } camera)
+        {
+            Transform.Rotation = camera.Transform.Rotation;
+        }
+    }
+
+    /// <summary>Hides the badge at once, wherever its animation was.</summary>
+    public void Stop()
+    {
+        pop.Stop();
+        rise.Stop();
+        flash.Stop();
+        wait.Stop();
+        fadeLabel.Stop();
+        fadePicture.Stop();
+        fadePill.Stop();
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>The picture left of the number, both centred in a pill sized to hold them.</summary>
+    private void Layout(Sprite sprite, float pictureHeight, string text)
+    {
+        var pictureWidth = pictureHeight * sprite.Rect.Width / sprite.Rect.Height;
+        label?.Text = text;
+        var textSize = label?.TextSize ?? Vector2.Zero;
+        var content = pictureWidth + GAP + textSize.X;
+        var left = -content * 0.5f;
+        if (picture is not null)
+        {
+            picture.Sprite = sprite;
+            picture.Size = new Vector2(pictureWidth, pictureHeight);
+            picture.Pivot = new Vector2(0f, 0.5f);
+            picture.Transform.LocalPosition = new Vector3(left, 0f, 0f);
+        }
+        label?.Transform.LocalPosition = new Vector3(left + pictureWidth + GAP, 0f, 0f);
+        var height = MathF.Max(pictureHeight, textSize.Y) + PADDING;
+        pill?.Size = new Vector2(content + (2f * PADDING) + (height * 0.25f), height);
+    }
+
+    private void FadeOut()
+    {
+        fadeLabel.Start(label?.DOFade(0f, FADE_DURATION));
+        fadePicture.Start(picture?.DOFade(0f, FADE_DURATION));
+        fadePill.Start(pill?.DOFade(0f, FADE_DURATION).OnComplete(hide ??= Hide));
+    }
+
+    private void Hide() => SceneObject.SetActive(false);
+
+    /// <summary>
+    /// A tween of the badge while it runs: forgotten when it completes, so stopping the badge kills only its own
+    /// running tweens, never a finished one.
+    /// </summary>
+    private sealed class Running
+    {
+        private readonly Tween.TweenCallback done;
+        private TweenCase? current;
+
+        public Running() => done = () => current = null;
+
+        public void Start(TweenCase? tween) => current = tween?.OnComplete(done);
+
+        public void Stop()
+        {
+            current?.Kill();
+            current = null;
+        }
+    }
+}
