@@ -82,13 +82,13 @@ public sealed class EnvironmentWinPanel : Behaviour
             return;
         }
         isBouncingCoin = true;
-        counter.Transform.DOScale(BOUNCE_SCALE, BOUNCE_STEP).OnComplete(shrinkCounter ??= ShrinkCounter);
-        coin.Transform.DOScale(BOUNCE_SCALE, BOUNCE_STEP).OnComplete(shrinkCoin ??= ShrinkCoin);
+        counter.Transform.DOScale(BOUNCE_SCALE, BOUNCE_STEP).OnComplete(shrinkCounter ??= ShrinkCounter).Recycle();
+        coin.Transform.DOScale(BOUNCE_SCALE, BOUNCE_STEP).OnComplete(shrinkCoin ??= ShrinkCoin).Recycle();
     }
 
-    private void ShrinkCounter() => coinsText?.Transform.DOScale(1f, BOUNCE_STEP);
+    private void ShrinkCounter() => coinsText?.Transform.DOScale(1f, BOUNCE_STEP).Recycle();
 
-    private void ShrinkCoin() => coinImage?.Transform.DOScale(1f, BOUNCE_STEP).OnComplete(bounced ??= Bounced);
+    private void ShrinkCoin() => coinImage?.Transform.DOScale(1f, BOUNCE_STEP).OnComplete(bounced ??= Bounced).Recycle();
 
     private void Bounced() => isBouncingCoin = false;
 

@@ -82,7 +82,7 @@ public sealed class GameAudioController : Behaviour
     {
         if (SoundEnabled)
         {
-            Tween.DelayedCall(HORN_DELAY_SECONDS, PlayHornShort);
+            Tween.DelayedCall(HORN_DELAY_SECONDS, PlayHornShort)?.Recycle();
             PlayObstacleHitAudio();
         }
     }
@@ -91,7 +91,7 @@ public sealed class GameAudioController : Behaviour
     {
         if (SoundEnabled)
         {
-            Tween.DelayedCall(HORN_DELAY_SECONDS, PlayHornLong);
+            Tween.DelayedCall(HORN_DELAY_SECONDS, PlayHornLong)?.Recycle();
         }
     }
 

@@ -10,7 +10,7 @@ public sealed partial class Tween
             callback?.Invoke();
             return null;
         }
-        return new TweenCaseDefault().SetTime(delay).SetUnscaledMode(unscaledTime).OnComplete(callback).SetType(tweenType).StartTween();
+        return TweenCaseDefault.Rent().SetTime(delay).SetUnscaledMode(unscaledTime).OnComplete(callback).SetType(tweenType).StartTween();
     }
 
     /// <summary>
@@ -21,9 +21,9 @@ public sealed partial class Tween
     {
         TweenCaseNextFrame? tweenCase = updateMethod switch
         {
-            TweenType.Update => new TweenCaseUpdateNextFrame(callback, framesOffset),
-            TweenType.FixedUpdate => new TweenCaseFixedUpdateNextFrame(callback, framesOffset),
-            TweenType.LateUpdate => new TweenCaseLateUpdateNextFrame(callback, framesOffset),
+            TweenType.Update => TweenCaseNextFrame.Rent(callback, framesOffset, static (c, f) => new TweenCaseUpdateNextFrame(c, f)),
+            TweenType.FixedUpdate => TweenCaseNextFrame.Rent(callback, framesOffset, static (c, f) => new TweenCaseFixedUpdateNextFrame(c, f)),
+            TweenType.LateUpdate => TweenCaseNextFrame.Rent(callback, framesOffset, static (c, f) => new TweenCaseLateUpdateNextFrame(c, f)),
             _ => null,
         };
         return tweenCase?.SetTime(float.MaxValue).SetUnscaledMode(unscaledTime).SetType(updateMethod).StartTween();

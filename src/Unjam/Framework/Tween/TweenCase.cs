@@ -6,6 +6,8 @@ namespace Brindle;
 /// <see cref="Invoke"/>; at state 1 the pass applies the end value (<see cref="DefaultComplete"/>), runs the
 /// completion callbacks and kills it. A kill stops it at once without end value or callbacks; the slot is
 /// freed at the end of that kind's pass. A killed case is never restarted. Every setter returns the case.
+/// A caller that keeps no reference to the case chains <see cref="Recycle"/>: the case is then reused for a
+/// later tween of its kind instead of being made anew.
 /// </summary>
 public abstract class TweenCase
 {
@@ -22,6 +24,12 @@ public abstract class TweenCase
     public SceneObject? parentObject;
     public Tween.TweenCallback? onCompleteCallback;
     public AnimationCurve? easingCurve;
+
+    /// <summary>Set by <see cref="Recycle"/>: the case goes back to its kind's idle cases once it leaves its table.</summary>
+    internal bool recycled;
+
+    /// <summary>A collection counts on the case's state after its end, so it is never recycled.</summary>
+    internal bool inCollection;
 
     /// <summary>Puts the case into the table of its loop kind (ignored for a killed or already running case).</summary>
     public virtual TweenCase StartTween()
@@ -115,6 +123,42 @@ public abstract class TweenCase
     {
         onCompleteCallback += callback;
         return this;
+    }
+
+    /// <summary>
+    /// Says the caller keeps no reference to the case: once it has completed or been killed and left its table,
+    /// the engine hands it out again for a later tween of the same kind. Drop any reference you keep at the
+    /// latest in its completion callback, or right after killing it. Kinds without idle cases ignore it.
+    /// </summary>
+    public TweenCase Recycle()
+    {
+        recycled = true;
+        return this;
+    }
+
+    /// <summary>Gives a recycled case that left its table back to the idle cases of its kind, if the kind keeps any.</summary>
+    internal virtual void ReturnToPool()
+    {
+    }
+
+    /// <summary>The state of a newly made case, for an idle one taken out again.</summary>
+    protected void ResetCase()
+    {
+        activeId = 0;
+        delay = 0f;
+        isActive = false;
+        isPaused = false;
+        isUnscaled = false;
+        isCompleted = false;
+        tweenType = TweenType.Update;
+        isKilling = false;
+        state = 0f;
+        easeFunction = Ease.GetFunction(Ease.Type.Linear);
+        parentObject = null;
+        onCompleteCallback = null;
+        easingCurve = null;
+        recycled = false;
+        inCollection = false;
     }
 
     public float Interpolate(float p) => easeFunction(p);

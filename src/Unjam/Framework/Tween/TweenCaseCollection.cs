@@ -22,6 +22,7 @@ public sealed class TweenCaseCollection
     public void AddTween(TweenCase tweenCase)
     {
         tweenCase.OnComplete(OnTweenCaseComplete);
+        tweenCase.inCollection = true;
         tweenCases.Add(tweenCase);
         tweensCount++;
     }

@@ -5,5 +5,5 @@ namespace Brindle;
 public static partial class TweenExtensions
 {
     public static TweenCase DOVolume(this AudioSource tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseAudioSourceVolume(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseAudioSourceVolume(o, v)).Run(time, unscaledTime, tweenType);
 }

@@ -6,8 +6,8 @@ public static partial class TweenExtensions
 {
     /// <summary>The orthographic size.</summary>
     public static TweenCase DOSize(this Camera tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseCameraSize(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseCameraSize(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOFieldOfView(this Camera tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseCameraFOV(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseCameraFOV(o, v)).Run(time, unscaledTime, tweenType);
 }

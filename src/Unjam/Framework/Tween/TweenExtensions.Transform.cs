@@ -3,61 +3,61 @@ namespace Brindle;
 public static partial class TweenExtensions
 {
     public static TweenCase DOMove(this Transform tweenObject, Vector3 resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomPosition(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomPosition(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOMoveX(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomPositionX(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomPositionX(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOMoveY(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomPositionY(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomPositionY(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOMoveZ(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomPositionZ(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomPositionZ(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOMoveXZ(this Transform tweenObject, float resultValueX, float resultValueZ, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         new TweenCaseTransfomPositionXZ(tweenObject, resultValueX, resultValueZ).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOLocalMove(this Transform tweenObject, Vector3 resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomLocalMove(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomLocalMove(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOLocalMoveX(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomLocalPositionX(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomLocalPositionX(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOLocalMoveY(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomLocalPositionY(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomLocalPositionY(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOLocalMoveZ(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomLocalPositionZ(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomLocalPositionZ(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOScale(this Transform tweenObject, Vector3 resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomScale(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomScale(o, v)).Run(time, unscaledTime, tweenType);
 
     /// <summary>Uniform scale to (v, v, v).</summary>
     public static TweenCase DOScale(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         tweenObject.DOScale(resultValue.ToVector3(), time, unscaledTime, tweenType);
 
     public static TweenCase DOScaleX(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomScaleX(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomScaleX(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOScaleY(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomScaleY(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomScaleY(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOScaleZ(this Transform tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomScaleZ(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomScaleZ(o, v)).Run(time, unscaledTime, tweenType);
 
     /// <summary>World Euler angles, per component with no wrap-around.</summary>
     public static TweenCase DORotate(this Transform tweenObject, Vector3 resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomRotateAngle(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomRotateAngle(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DORotate(this Transform tweenObject, Quaternion resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomRotateQuaternion(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomRotateQuaternion(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOLocalRotate(this Transform tweenObject, Quaternion resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomLocalRotate(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomLocalRotate(o, v)).Run(time, unscaledTime, tweenType);
 
     /// <summary>Local Euler angles, per component with no wrap-around.</summary>
     public static TweenCase DOLocalRotate(this Transform tweenObject, Vector3 resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTransfomLocalRotateAngle(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTransfomLocalRotateAngle(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOLookAt(this Transform tweenObject, Vector3 resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         new TweenCaseTransfomLookAt(tweenObject, resultValue).Run(time, unscaledTime, tweenType);

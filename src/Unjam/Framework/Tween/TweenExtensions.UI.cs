@@ -6,7 +6,7 @@ public static partial class TweenExtensions
 {
     /// <summary>The anchored position to (x, y); z is ignored.</summary>
     public static TweenCase DOAnchoredPosition(this RectTransform tweenObject, Vector3 resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseRectTransformAnchoredPosition(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseRectTransformAnchoredPosition(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOAnchoredPositionShake(this RectTransform tweenObject, float magnitude, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         new TweenCaseRectTransformShake(tweenObject, magnitude).Run(time, unscaledTime, tweenType);
@@ -20,27 +20,27 @@ public static partial class TweenExtensions
         new TweenCaseRectTransformSizeScale(tweenObject, tweenObject.SizeDelta * resultValue).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOPreferredHeight(this LayoutElement tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseLayoutElementPrefferedHeight(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseLayoutElementPrefferedHeight(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOColor(this Image tweenObject, Color resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseImageColor(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseImageColor(o, v)).Run(time, unscaledTime, tweenType);
 
     /// <summary>The alpha, keeping whatever red, green and blue the image has meanwhile.</summary>
     public static TweenCase DOFade(this Image tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseImageFade(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseImageFade(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOFillAmount(this Image tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseImageFill(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseImageFill(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOFade(this CanvasGroup tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseCanvasGroupFade(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseCanvasGroupFade(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOColor(this Text tweenObject, Color resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTextColor(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTextColor(o, v)).Run(time, unscaledTime, tweenType);
 
     /// <summary>The alpha, keeping whatever red, green and blue the label has meanwhile.</summary>
     public static TweenCase DOFade(this Text tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTextFade(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTextFade(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOFontSize(this Text tweenObject, int resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
         new TweenCaseTextFontSize(tweenObject, resultValue).Run(time, unscaledTime, tweenType);

@@ -141,6 +141,10 @@ internal sealed class TweenTable(TweenType type, string kindName)
         tweens[id] = null;
         tweensCount--;
         hasActiveTweens = tweensCount > 0;
+        if (tween.recycled && !tween.inCollection)
+        {
+            tween.ReturnToPool();
+        }
     }
 
     /// <summary>Closes the gaps left by removals; tweens keep their order and take their new slot as id.</summary>

@@ -67,7 +67,7 @@ public sealed class Coin : Behaviour, ICollisionEnterHandler, ITriggerEnterHandl
         collided = true;
         GameAudioController.PlayFinalCoinCollect(LANDING_PITCH);
         GameAudioController.VibrateShort();
-        homingDelay = Tween.DelayedCall(HOMING_DELAY, startHoming!);
+        homingDelay = Tween.DelayedCall(HOMING_DELAY, startHoming!)?.Recycle();
     }
 
     public void OnTriggerEnter(Collider other)
@@ -115,14 +115,14 @@ public sealed class Coin : Behaviour, ICollisionEnterHandler, ITriggerEnterHandl
     {
         triggerable = false;
         forceEnabled = false;
-        shrink = Transform.DOScale(0f, SHRINK_DURATION).SetEasing(Ease.Type.QuadIn).OnComplete(arrived!);
+        shrink = Transform.DOScale(0f, SHRINK_DURATION).SetEasing(Ease.Type.QuadIn).OnComplete(arrived!).Recycle();
     }
 
     private void Arrived()
     {
         shrink = null;
         SceneObject.SetActive(false);
-        Tween.NextFrame(disable!);
+        Tween.NextFrame(disable!)?.Recycle();
         LevelController.Environment?.CollectCoin();
         GameAudioController.VibrateShort();
     }

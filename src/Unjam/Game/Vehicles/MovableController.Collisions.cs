@@ -38,7 +38,7 @@ public sealed partial class MovableController : ICollisionEnterHandler
                     GameController.CrashCar();
                     FieldBadges.ShowCrash(CrashPoint(collision));
                     isCrashCheckPossible = false;
-                    Tween.DelayedCall(CRASH_CHECK_DELAY, crashCheckPossible!);
+                    Tween.DelayedCall(CRASH_CHECK_DELAY, crashCheckPossible!)?.Recycle();
                 }
                 obstacle.Collide(movementDirection);
             }
@@ -69,7 +69,7 @@ public sealed partial class MovableController : ICollisionEnterHandler
         {
             rb.Velocity = Vector3.Zero;
         }
-        Tween.NextFrame(stopMoving!, 1, false, TweenType.FixedUpdate);
+        Tween.NextFrame(stopMoving!, 1, false, TweenType.FixedUpdate)?.Recycle();
         SnapToGrid();
         isCollisionMovement = true;
         StartRoutine(CollisionMovement());

@@ -27,6 +27,9 @@ public sealed partial class MovableController : ITriggerEnterHandler
 
     private static readonly WaitForSeconds TrafficWait = new(0.5f);
 
+    private Vector3 nudgeRest;
+    private Tween.TweenCallback? nudgeBack;
+
     /// <summary>A driving vehicle has reached a road: it drives out to the road's end, out of the player's hands.</summary>
     public void OnTriggerEnter(Collider other)
     {
@@ -119,11 +122,13 @@ public sealed partial class MovableController : ITriggerEnterHandler
     private void Nudge()
     {
         var part = collidablePart!;
-        var rest = part.LocalPosition;
+        nudgeRest = part.LocalPosition;
         var forward = new Vector3(0f, 0f, WAIT_NUDGE * (isMovingBackwards ? -1f : 1f));
-        part.DOLocalMove(rest + forward, WAIT_NUDGE_DURATION).SetEasing(Ease.Type.QuadOut)
-            .OnComplete(() => part.DOLocalMove(rest, WAIT_NUDGE_DURATION).SetEasing(Ease.Type.SineInOut));
+        part.DOLocalMove(nudgeRest + forward, WAIT_NUDGE_DURATION).SetEasing(Ease.Type.QuadOut)
+            .OnComplete(nudgeBack ??= NudgeBack).Recycle();
     }
+
+    private void NudgeBack() => collidablePart!.DOLocalMove(nudgeRest, WAIT_NUDGE_DURATION).SetEasing(Ease.Type.SineInOut).Recycle();
 
     /// <summary>
     /// Drives straight to target at the current (still growing) speed. The last leg (final) also ends as

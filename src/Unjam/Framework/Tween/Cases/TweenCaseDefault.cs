@@ -12,4 +12,14 @@ public sealed class TweenCaseDefault : TweenCase
     public override void DefaultComplete()
     {
     }
+
+    /// <summary>An idle timer set up afresh, or a new one.</summary>
+    internal static TweenCaseDefault Rent()
+    {
+        var tweenCase = TweenCasePools.Take<TweenCaseDefault>();
+        tweenCase?.ResetCase();
+        return tweenCase ?? new TweenCaseDefault();
+    }
+
+    internal override void ReturnToPool() => TweenCasePools.Return(this);
 }

@@ -3,7 +3,7 @@ namespace Brindle;
 /// <summary>A tween of one object's value from a start value (captured by each subclass) to a result value.</summary>
 public abstract class TweenCaseFunction<TBaseObject, TValue>(TBaseObject tweenObject, TValue resultValue) : TweenCase
 {
-    public readonly TBaseObject tweenObject = tweenObject;
+    public TBaseObject tweenObject = tweenObject;
     public TValue startValue = default!;
     public TValue resultValue = resultValue;
 }

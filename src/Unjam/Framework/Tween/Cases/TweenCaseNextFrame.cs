@@ -6,9 +6,9 @@ namespace Brindle;
 /// </summary>
 public abstract class TweenCaseNextFrame(Tween.TweenCallback callback, int framesOffset) : TweenCase
 {
-    public readonly Tween.TweenCallback callback = callback;
+    public Tween.TweenCallback callback = callback;
     public int resultFrame;
-    public readonly int framesOffset = framesOffset;
+    public int framesOffset = framesOffset;
 
     public override bool Validate() => true;
 
@@ -23,6 +23,23 @@ public abstract class TweenCaseNextFrame(Tween.TweenCallback callback, int frame
     public override void DefaultComplete() => callback();
 
     public abstract bool CheckFrameState();
+
+    /// <summary>An idle case of that kind set up afresh, or a new one.</summary>
+    internal static TCase Rent<TCase>(Tween.TweenCallback callback, int framesOffset, Func<Tween.TweenCallback, int, TCase> create)
+        where TCase : TweenCaseNextFrame
+    {
+        if (TweenCasePools.Take<TCase>() is not { } tweenCase)
+        {
+            return create(callback, framesOffset);
+        }
+        tweenCase.ResetCase();
+        tweenCase.callback = callback;
+        tweenCase.framesOffset = framesOffset;
+        tweenCase.resultFrame = 0;
+        return tweenCase;
+    }
+
+    internal override void ReturnToPool() => TweenCasePools.Return(this);
 }
 
 /// <summary>Fires after a number of frame passes.</summary>

@@ -18,6 +18,18 @@ public abstract class TweenCaseProperty<TObject, TValue> : TweenCaseFunction<TOb
 
     public override bool Validate() => tweenObject is not Component || SceneObject.Exists(parentObject);
 
+    /// <summary>Sets an idle case up afresh, as the constructor does.</summary>
+    internal void Rearm(TObject newObject, TValue newResult)
+    {
+        ResetCase();
+        tweenObject = newObject;
+        resultValue = newResult;
+        parentObject = (newObject as Component)?.SceneObject;
+        startValue = Read();
+    }
+
+    internal override void ReturnToPool() => TweenCasePools.Return(this);
+
     public override void Invoke(float deltaTime) => Write(Lerp(startValue, resultValue, easeFunction(state)));
 
     public override void DefaultComplete() => Write(resultValue);
