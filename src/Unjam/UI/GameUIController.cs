@@ -36,6 +36,8 @@ public sealed partial class GameUIController : UICanvasAbstract
     private TweenCase? tipFade;
     private bool tipShown;
     private Tween.TweenCallback? hideTip;
+    private Tween.TweenCallback? replaySlid;
+    private Tween.TweenCallback? skipSlid;
 
     public override void Show()
     {
@@ -63,11 +65,11 @@ public sealed partial class GameUIController : UICanvasAbstract
 
     /// <summary>Slides the replay button in from the right edge, or out past it.</summary>
     public void SetReplayButtonVisibility(bool isShown) =>
-        Slide(replayButton, ref replaySlide, isShown ? 0f : BUTTON_HIDDEN_OFFSET);
+        replaySlide = Slide(replayButton, replaySlide, isShown ? 0f : BUTTON_HIDDEN_OFFSET, replaySlid ??= () => replaySlide = null);
 
     /// <summary>Slides the skip button in from the left edge, or out past it.</summary>
     public void SetSkipButtonVisibility(bool isShown) =>
-        Slide(skipButton, ref skipSlide, isShown ? 0f : -BUTTON_HIDDEN_OFFSET);
+        skipSlide = Slide(skipButton, skipSlide, isShown ? 0f : -BUTTON_HIDDEN_OFFSET, skipSlid ??= () => skipSlide = null);
 
     protected override void Awake()
     {
@@ -118,13 +120,14 @@ public sealed partial class GameUIController : UICanvasAbstract
             .SetListener(OnClicked_Buttons)
             .Build());
 
-    private static void Slide(UXButton? button, ref TweenCase? slide, float x)
+    /// <summary>Replaces the running slide; a recycled case, so the slid callback drops the caller's reference.</summary>
+    private static TweenCase? Slide(UXButton? button, TweenCase? running, float x, Tween.TweenCallback slid)
     {
         if (button?.graphic?.RectTransform is not { } rect)
         {
-            return;
+            return running;
         }
-        slide?.Kill();
-        slide = rect.DOAnchoredPosition(new Vector3(x, BUTTON_HEIGHT, 0f), BUTTON_SLIDE_DURATION).SetEasing(Ease.Type.QuadOut);
+        running?.Kill();
+        return rect.DOAnchoredPosition(new Vector3(x, BUTTON_HEIGHT, 0f), BUTTON_SLIDE_DURATION).SetEasing(Ease.Type.QuadOut).OnComplete(slid).Recycle();
     }
 }

@@ -38,6 +38,10 @@ public sealed class LevelObjectsSpawner : Behaviour
     /// <summary>The pause between two elements of a bounce sequence of n elements.</summary>
     public static float StepDelay(int count) => count <= 4 ? 0.05f : count <= 9 ? 0.03f : 0.016f;
 
+    private static readonly WaitForSeconds ShortStep = new(StepDelay(1));
+    private static readonly WaitForSeconds MiddleStep = new(StepDelay(5));
+    private static readonly WaitForSeconds LongStep = new(StepDelay(10));
+
     /// <summary>The pitch of element index of count: from 0.75 rising toward 1.25.</summary>
     public static float Pitch(int index, int count) => ((float)index / count * 0.5f) + 0.75f;
 
@@ -134,7 +138,7 @@ public sealed class LevelObjectsSpawner : Behaviour
         var leaving = movables.ToArray();
         yield return Sequence(leaving.Length, (i, pitch) =>
         {
-            BounceOut(leaving[i].Transform, leaving[i].Disable);
+            BounceOut(leaving[i].Transform, leaving[i].BouncedOut);
             GameAudioController.PlayBounceHide(pitch);
         });
         yield return new WaitForSeconds((StepDelay(leaving.Length) * movables.Count) + CLOSING_WAIT);
@@ -147,7 +151,7 @@ public sealed class LevelObjectsSpawner : Behaviour
         yield return Sequence(count, static (i, pitch) =>
         {
             var obstacle = obstacles[i];
-            BounceOut(obstacle.Transform, obstacle.Disable);
+            BounceOut(obstacle.Transform, obstacle.BouncedOut);
             GameAudioController.PlayBounceHide(pitch);
         });
         yield return new WaitForSeconds((StepDelay(count) * obstacles.Count) + CLOSING_WAIT);
@@ -188,7 +192,7 @@ public sealed class LevelObjectsSpawner : Behaviour
     /// <summary>Starts element after element of a sequence of count (given its index and its pitch), a step delay apart.</summary>
     private static IEnumerator Sequence(int count, Action<int, float> start)
     {
-        var wait = new WaitForSeconds(StepDelay(count));
+        var wait = count <= 4 ? ShortStep : count <= 9 ? MiddleStep : LongStep;
         for (var i = 0; i < count; i++)
         {
             start(i, Pitch(i, count));
@@ -196,16 +200,10 @@ public sealed class LevelObjectsSpawner : Behaviour
         }
     }
 
+    // Both legs in one recycled case: a whole level bouncing in allocates nothing.
     private static void BounceIn(Transform element) =>
-        element.DOScale(HalfScale, BOUNCE_SHORT).SetEasing(Ease.Type.Linear)
-            .OnComplete(() => element.DOScale(Vector3.One, BOUNCE_LONG).SetEasing(Ease.Type.BackOut));
+        element.DOPushScale(HalfScale, Vector3.One, BOUNCE_SHORT, BOUNCE_LONG, Ease.Type.Linear, Ease.Type.BackOut).Recycle();
 
-    private static void BounceOut(Transform element, Action disable) =>
-        element.DOScale(HalfScale, BOUNCE_LONG).SetEasing(Ease.Type.BackIn)
-            .OnComplete(() => element.DOScale(Vector3.Zero, BOUNCE_SHORT).SetEasing(Ease.Type.Linear).OnComplete(() =>
-            {
-                element.SceneObject.SetActive(false);
-                element.LocalScale = Vector3.One;
-                disable();
-            }));
+    private static void BounceOut(Transform element, Tween.TweenCallback bouncedOut) =>
+        element.DOPushScale(HalfScale, Vector3.Zero, BOUNCE_LONG, BOUNCE_SHORT, Ease.Type.BackIn, Ease.Type.Linear).OnComplete(bouncedOut).Recycle();
 }

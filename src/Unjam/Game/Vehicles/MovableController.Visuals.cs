@@ -17,6 +17,9 @@ public sealed partial class MovableController
     public ParticleSystem? hitParticle;
 
     private MaterialPropertyBlock propertyBlock = new();
+    private TweenCase? shine;
+    private TweenCaseFloat.TweenFloatCallback? shineStep;
+    private Tween.TweenCallback? shineEnded;
 
     /// <summary>The additive highlight ("_Albedo") the body is drawn with now.</summary>
     public Vector4 Albedo { get; private set; }
@@ -45,12 +48,20 @@ public sealed partial class MovableController
         movableRenderer?.SetPropertyBlock(propertyBlock);
     }
 
+    // A recycled tween rather than a routine: a swipe allocates nothing.
     private void StartShine()
     {
         if (IsActiveAndEnabled)
         {
-            StartRoutine(Shine());
+            StopShine();
+            shine = Tween.DoFloat(0f, 2f, 2f * SHINE_PHASE_DURATION, shineStep ??= ShineStep).OnComplete(shineEnded ??= ShineEnded).Recycle();
         }
+    }
+
+    private void StopShine()
+    {
+        shine?.Kill();
+        shine = null;
     }
 
     private void StartTintChange()
@@ -65,24 +76,22 @@ public sealed partial class MovableController
         }
     }
 
-    /// <summary>A short highlight when a drive starts: up to 0.4 in 0.2 s, back to 0 in 0.2 s.</summary>
-    private IEnumerator Shine()
+    /// <summary>
+    /// A short highlight when a drive starts: up to 0.4 in 0.2 s (sine out), back to 0 in 0.2 s (sine in);
+    /// phase runs from 0 to 2 over both.
+    /// </summary>
+    private void ShineStep(float phase)
     {
-        var peak = new Vector4(SHINE_PEAK);
-        yield return ShinePhase(Vector4.Zero, peak, Ease.GetFunction(Ease.Type.SineOut));
-        yield return ShinePhase(peak, Vector4.Zero, Ease.GetFunction(Ease.Type.SineIn));
-        SetAlbedo(Vector4.Zero);
+        var peak = SHINE_PEAK * (phase < 1f
+            ? Ease.Interpolate(phase, Ease.Type.SineOut)
+            : 1f - Ease.Interpolate(MathF.Min(phase - 1f, 1f), Ease.Type.SineIn));
+        SetAlbedo(new Vector4(peak));
     }
 
-    private IEnumerator ShinePhase(Vector4 from, Vector4 to, Ease.EaseFunction ease)
+    private void ShineEnded()
     {
-        var time = 0f;
-        while (time < SHINE_PHASE_DURATION)
-        {
-            yield return null;
-            time += Time.DeltaTime;
-            SetAlbedo(from + ((to - from) * ease(time / SHINE_PHASE_DURATION)));
-        }
+        shine = null;
+        SetAlbedo(Vector4.Zero);
     }
 
     /// <summary>Fades to grey over 1 s when the vehicle stops being interactable, back to colour when it becomes interactable again.</summary>

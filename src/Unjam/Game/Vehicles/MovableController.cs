@@ -14,6 +14,8 @@ public sealed partial class MovableController : Behaviour
     // Vectors closer than this count as the same direction.
     private const float DIRECTION_TOLERANCE = 1e-5f;
 
+    private Tween.TweenCallback? bouncedOut;
+
     public float acceleration = 70f;
     public float maxSpeed = 18f;
     public Transform? collidablePart;
@@ -135,6 +137,13 @@ public sealed partial class MovableController : Behaviour
         StartTintChange();
     }
 
+    /// <summary>What a bounce out ends with: the vehicle off the field, at full size for its next level.</summary>
+    public Tween.TweenCallback BouncedOut => bouncedOut ??= () =>
+    {
+        Transform.LocalScale = Vector3.One;
+        Disable();
+    };
+
     /// <summary>Takes the vehicle off the field: deactivated, at rest, its routines stopped.</summary>
     public void Disable()
     {
@@ -144,6 +153,7 @@ public sealed partial class MovableController : Behaviour
         isCollisionMovement = false;
         IsTilting = false;
         StopAllRoutines();
+        StopShine();
     }
 
     protected override void FixedUpdate()

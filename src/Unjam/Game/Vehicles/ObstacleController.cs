@@ -12,6 +12,8 @@ public sealed class ObstacleController : Behaviour
     private static readonly WaitForSeconds BlockedWait = new(0.1f);
     private static readonly Collider[] BlockingHits = new Collider[4];
 
+    private Tween.TweenCallback? bouncedOut;
+
     public Transform? collidablePart;
     public ObstacleCollisionAnimation? collisionAnimation;
     public ObstacleCollisionParticle? collisionParticle;
@@ -54,6 +56,14 @@ public sealed class ObstacleController : Behaviour
         }
         IsTilting = false;
     }
+
+    /// <summary>What a bounce out ends with: the obstacle off the field, at full size for its next level.</summary>
+    public Tween.TweenCallback BouncedOut => bouncedOut ??= () =>
+    {
+        SceneObject.SetActive(false);
+        Transform.LocalScale = Vector3.One;
+        Disable();
+    };
 
     /// <summary>Stops the cycle and the wobble; the obstacle stays where it is.</summary>
     public void Disable()

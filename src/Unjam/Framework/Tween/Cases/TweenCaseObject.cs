@@ -4,7 +4,7 @@ namespace Brindle;
 public abstract class TweenCaseObject<TObject> : TweenCase
     where TObject : Component
 {
-    public readonly TObject tweenObject;
+    public TObject tweenObject;
 
     protected TweenCaseObject(TObject tweenObject)
     {

@@ -18,17 +18,7 @@ public sealed class TweenCaseTransfomPushScale : TweenCaseObject<Transform>
     public float relativeState;
 
     public TweenCaseTransfomPushScale(Transform tweenObject, Vector3 firstScaleValue, Vector3 secondScaleValue, float firstTime, float secondTime, Ease.Type firstScaleEasing, Ease.Type secondScaleEasing)
-        : base(tweenObject)
-    {
-        startValue = tweenObject.LocalScale;
-        this.firstScaleValue = firstScaleValue;
-        this.secondScaleValue = secondScaleValue;
-        this.firstTime = firstTime;
-        this.secondTime = secondTime;
-        this.firstScaleEasing = firstScaleEasing;
-        this.secondScaleEasing = secondScaleEasing;
-        delay = firstTime + secondTime;
-    }
+        : base(tweenObject) => Set(firstScaleValue, secondScaleValue, firstTime, secondTime, firstScaleEasing, secondScaleEasing);
 
     public override void Invoke(float deltaTime)
     {
@@ -46,4 +36,33 @@ public sealed class TweenCaseTransfomPushScale : TweenCaseObject<Transform>
     }
 
     public override void DefaultComplete() => tweenObject.LocalScale = secondScaleValue;
+
+    /// <summary>An idle push scale set up afresh on the transform, or a new one.</summary>
+    internal static TweenCaseTransfomPushScale Rent(Transform tweenObject, Vector3 firstScaleValue, Vector3 secondScaleValue, float firstTime, float secondTime, Ease.Type firstScaleEasing, Ease.Type secondScaleEasing)
+    {
+        if (TweenCasePools.Take<TweenCaseTransfomPushScale>() is not { } tweenCase)
+        {
+            return new TweenCaseTransfomPushScale(tweenObject, firstScaleValue, secondScaleValue, firstTime, secondTime, firstScaleEasing, secondScaleEasing);
+        }
+        tweenCase.ResetCase();
+        tweenCase.tweenObject = tweenObject;
+        tweenCase.parentObject = tweenObject.SceneObject;
+        tweenCase.relativeState = 0f;
+        tweenCase.Set(firstScaleValue, secondScaleValue, firstTime, secondTime, firstScaleEasing, secondScaleEasing);
+        return tweenCase;
+    }
+
+    internal override void ReturnToPool() => TweenCasePools.Return(this);
+
+    private void Set(Vector3 first, Vector3 second, float firstSeconds, float secondSeconds, Ease.Type firstEasing, Ease.Type secondEasing)
+    {
+        startValue = tweenObject.LocalScale;
+        firstScaleValue = first;
+        secondScaleValue = second;
+        firstTime = firstSeconds;
+        secondTime = secondSeconds;
+        firstScaleEasing = firstEasing;
+        secondScaleEasing = secondEasing;
+        delay = firstSeconds + secondSeconds;
+    }
 }
