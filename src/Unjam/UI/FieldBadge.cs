@@ -4,9 +4,10 @@ using Engine.UI;
 
 /// <summary>
 /// One marker floating over the field, drawn like the overlay's counters: a navy pill holding a picture and a
-/// number. The badge turns itself to the main camera after every frame's moves, so its parts (quads facing their
-/// transforms) stay one flat picture. <see cref="Play"/> pops it up at a point, lifts it and fades it out, then it
-/// hides itself until it is played again.
+/// number. After every frame's moves the badge turns its body to the main camera, so the parts (quads facing their
+/// transforms) stay one flat picture, and grows with the camera's distance beyond <see cref="REFERENCE_DISTANCE"/>,
+/// so it reads as large over the biggest field as over a small one. <see cref="Play"/> pops it up at a point, lifts
+/// it and fades it out, then it hides itself until it is played again.
 /// </summary>
 public sealed class FieldBadge : Behaviour
 {
@@ -20,6 +21,11 @@ public sealed class FieldBadge : Behaviour
     public const float PADDING = 0.16f;
     public const float GAP = 0.08f;
 
+    /// <summary>The camera's distance over a small field (its game framing), at which the badge has its own size.</summary>
+    public const float REFERENCE_DISTANCE = 20f;
+
+    /// <summary>Holds the parts; turned to the camera and scaled for its distance.</summary>
+    public Transform? body;
     public SpriteRenderer? pill;
     public SpriteRenderer? picture;
     public TextMesh? label;
@@ -62,13 +68,17 @@ public sealed class FieldBadge : Behaviour
         wait.Start(Tween.DelayedCall(FADE_DELAY, fadeOut ??= FadeOut));
     }
 
-    /// <summary>Upright on the camera's screen, wherever the camera turns.</summary>
+    /// <summary>Upright on the camera's screen wherever the camera turns, and never smaller on it than over a small field.</summary>
     protected override void LateUpdate()
     {
-        if (Camera.Main is { } camera)
+        if (Camera.Main is not { } camera || body is null)
         {
-            Transform.Rotation = camera.Transform.Rotation;
+            return;
         }
+        var view = camera.Transform;
+        body.Rotation = view.Rotation;
+        var scale = MathF.Max(1f, Vector3.Distance(view.Position, Transform.Position) / REFERENCE_DISTANCE);
+        body.LocalScale = new Vector3(scale, scale, scale);
     }
 
     /// <summary>Hides the badge at once, wherever its animation was.</summary>

@@ -33,7 +33,7 @@ public sealed class FieldBadgeTests
         Assert.Equal(driver.Position.X, at.X, 0.3f);
         Assert.InRange(at.Y, FieldBadges.CRASH_LIFT, FieldBadges.CRASH_LIFT + FieldBadge.RISE_HEIGHT);
         game.StepSeconds(FieldBadge.POP_DURATION + 0.05f);
-        Assert.Equal(game.Camera.Transform.Rotation, badge.Transform.Rotation);
+        Assert.Equal(game.Camera.Transform.Rotation, badge.body!.Rotation);
         Assert.True(badge.label.IsVisible && badge.picture.IsVisible && badge.pill!.IsVisible);
         Assert.Equal(FieldBadges.instance.crashColor, badge.label.Color);
         Assert.Equal(Vector3.One, badge.Transform.LocalScale);
@@ -86,6 +86,14 @@ public sealed class FieldBadgeTests
         Assert.All(badges, b => Assert.True(b.IsPlaying));
         Assert.Equal(badges.Length, badges[0].Transform.Position.X, 0.001f);
         Assert.Equal(1f, badges[1].Transform.Position.X, 0.001f);
+
+        // Seen from twice the reference distance, a badge is twice its size, so it reads the same on screen.
+        var camera = game.Camera.Transform;
+        camera.Position = badges[1].Transform.Position - (camera.Forward * 2f * FieldBadge.REFERENCE_DISTANCE);
+        game.Step();
+        var scale = Vector3.Distance(camera.Position, badges[1].Transform.Position) / FieldBadge.REFERENCE_DISTANCE;
+        Assert.InRange(scale, 1.9f, 2.1f);
+        Assert.Equal(scale, badges[1].body!.LocalScale.X, 0.001f);
         game.StepSeconds(FieldBadge.FADE_DELAY + FieldBadge.FADE_DURATION + 0.1f);
         Assert.DoesNotContain(badges, b => b.IsPlaying);
 

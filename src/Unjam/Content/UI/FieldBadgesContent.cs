@@ -35,17 +35,18 @@ internal static class FieldBadgesContent
     private static FieldBadge Badge(Transform parent, string name)
     {
         var badge = new SceneObject(name, parent);
-        var pill = new SceneObject("Pill", badge.Transform).AddComponent<SpriteRenderer>();
+        var body = new SceneObject("Body", badge.Transform).Transform;
+        var pill = new SceneObject("Pill", body).AddComponent<SpriteRenderer>();
         pill.Sprite = SpriteKit.RoundedRect(PILL_RADIUS);
         pill.DrawMode = SpriteDrawMode.Sliced;
-        var picture = new SceneObject("Picture", badge.Transform).AddComponent<SpriteRenderer>();
+        var picture = new SceneObject("Picture", body).AddComponent<SpriteRenderer>();
         picture.SortingOrder = 1;
-        var label = new SceneObject("Label", badge.Transform).AddComponent<TextMesh>();
+        var label = new SceneObject("Label", body).AddComponent<TextMesh>();
         label.FontSize = FONT_SIZE;
         label.FontStyle = FontStyle.Bold;
         label.Anchor = TextAnchor.MiddleLeft;
         label.SortingOrder = 1;
-        var component = badge.AddComponent(new FieldBadge { pill = pill, picture = picture, label = label, pillColor = Night });
+        var component = badge.AddComponent(new FieldBadge { body = body, pill = pill, picture = picture, label = label, pillColor = Night });
         badge.SetActive(false);
         return component;
     }
