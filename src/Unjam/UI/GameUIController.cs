@@ -80,7 +80,8 @@ public sealed partial class GameUIController : UICanvasAbstract
     protected override void Update()
     {
         ShowTip(GameController.instance is not null && GameController.StartStage);
-        if (Input.GetKeyUp(Key.Escape))
+        // The back key closes the how-to-play screen first; only then does it open the menu.
+        if (Input.GetKeyUp(Key.Escape) && !HowToPlayScreen.Close())
         {
             ShowBackMenu();
         }

@@ -109,6 +109,7 @@ internal static class GameScene
             PopupContent.Build(null);
         }
         GameOverlayContent.Build();
+        HowToPlayContent.Build();
     }
 
     private static void BuildTouchCatcher()

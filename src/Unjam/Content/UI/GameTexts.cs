@@ -21,6 +21,17 @@ internal static class GameTexts
     public const string GET_X3 = "GET x3";
     public const string NO_THANKS = "No, thanks";
     public const string TIP = "TIP";
+    public const string HOW_TO_PLAY = "HOW TO PLAY";
+    public const string BACK_KEY_HINT = "Esc opens the menu";
+
+    /// <summary>The line under each how-to-play page's title, in page order.</summary>
+    public static readonly string[] HowToPlayLines =
+    [
+        "Press a vehicle and drag it forward or back. With a clear way it drives off the lot.",
+        "A vehicle that hits another one bumps back. You have five chances per level.",
+        "Clear the lot within 30 seconds. Out of time or chances? Try again!",
+        "Every cleared lot pays coins. Spend them on new vehicles and scenery in the shop.",
+    ];
 
     /// <summary>The tips the start screens show in turn.</summary>
     public static readonly string[] Tips =
@@ -54,6 +65,23 @@ internal static class GameTexts
         [GET_X3, "3배 받기", "CONSIGUE x3", "OBTENIR x3"],
         [NO_THANKS, "괜찮아요", "No, gracias", "Non merci"],
         [TIP, "팁", "CONSEJO", "ASTUCE"],
+        [HOW_TO_PLAY, "게임 방법", "CÓMO JUGAR", "COMMENT JOUER"],
+        [BACK_KEY_HINT, "Esc 키로 메뉴를 열어요", "Esc abre el menú", "Échap ouvre le menu"],
+        ["Swipe along its length", "길이 방향으로 밀기", "Desliza a lo largo", "Glisse dans la longueur"],
+        ["Beat the clock", "시간과의 싸움", "Gana al reloj", "Bats le chrono"],
+        ["Coins and skins", "코인과 스킨", "Monedas y aspectos", "Pièces et skins"],
+        [HowToPlayLines[0], "차량을 누르고 앞이나 뒤로 끌어 보세요. 길이 비어 있으면 주차장을 빠져나가요.",
+            "Pulsa un vehículo y arrástralo hacia delante o hacia atrás. Si el camino está libre, sale del aparcamiento.",
+            "Appuie sur un véhicule et fais-le glisser vers l'avant ou l'arrière. Si la voie est libre, il quitte le parking."],
+        [HowToPlayLines[1], "다른 차량에 부딪히면 튕겨 나와요. 레벨마다 기회는 다섯 번이에요.",
+            "Un vehículo que choca con otro rebota. Tienes cinco oportunidades por nivel.",
+            "Un véhicule qui en heurte un autre rebondit. Tu as cinq chances par niveau."],
+        [HowToPlayLines[2], "30초 안에 주차장을 비우세요. 시간이나 기회가 다 떨어지면 다시 도전!",
+            "Vacía el aparcamiento en 30 segundos. ¿Sin tiempo u oportunidades? ¡Inténtalo otra vez!",
+            "Vide le parking en 30 secondes. Plus de temps ou de chances ? Réessaie !"],
+        [HowToPlayLines[3], "주차장을 비울 때마다 코인을 받아요. 상점에서 새 차량과 배경을 사세요.",
+            "Cada aparcamiento vacío da monedas. Gástalas en vehículos y escenarios nuevos en la tienda.",
+            "Chaque parking vidé rapporte des pièces. Dépense-les en véhicules et décors dans la boutique."],
         [Tips[0], "차량을 길이 방향으로 밀어 보세요", "Desliza un vehículo a lo largo", "Fais glisser un véhicule dans sa longueur"],
         [Tips[1], "충돌하면 기회가 하나 줄어요", "Un choque te cuesta una oportunidad", "Un accident coûte une chance"],
         [Tips[2], "레벨마다 30초가 주어져요", "Cada nivel te da 30 segundos", "Chaque niveau te laisse 30 secondes"],

@@ -40,6 +40,7 @@ internal static class SettingsContent
             new() { settingsButton = LinkRow(holder, "Privacy Policy", "PRIVACY", IconKind.Lock, PRIVACY_URL) },
             new() { settingsButton = LinkRow(holder, "Terms of Use", "TERMS OF USE", IconKind.QuestionMark, TERMS_URL) },
             new() { settingsButton = Row<SettingsGDPRButton>(holder, "Consent", "AD CONSENT", IconKind.Video, Purple, out _) },
+            new() { settingsButton = Row<SettingsHowToPlayButton>(holder, "How To Play", "HOW TO PLAY", IconKind.HandPointer, Orange, out _) },
         };
 
         var panel = holder.SceneObject.AddComponent(new SettingsPanel
