@@ -61,6 +61,7 @@ internal sealed class ScreenTestHost : IDisposable
         LocalizationManager.Instance = null;
         PopupManager.Instance = null;
         UIController.instance = null;
+        GameController.instance = null;
         UIController.safeAreaTopOffset = -1f;
         UITouchHandler.Enabled = false;
         UITouchHandler.CanReplay = false;

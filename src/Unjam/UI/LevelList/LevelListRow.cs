@@ -41,16 +41,30 @@ public sealed class LevelListRow
     /// <summary>The row of a level of the set.</summary>
     public static LevelListRow Of(int levelId, Level level)
     {
-        var difficulty = LevelSolver.Solve(level).Difficulty.Score;
         var culture = CultureInfo.InvariantCulture;
+        var difficulty = DifficultyOf(levelId, level);
         return new LevelListRow(
             levelId,
             (levelId + 1).ToString(culture),
             level.Size.X.ToString(culture) + " × " + level.Size.Y.ToString(culture),
             level.MovableObjects.Length.ToString(culture),
-            difficulty.ToString("0.0", culture),
-            Math.Clamp(difficulty / FULL_BAR_DIFFICULTY, 0f, 1f),
+            difficulty is { } score ? score.ToString("0.0", culture) : "?",
+            Math.Clamp((difficulty ?? 0f) / FULL_BAR_DIFFICULTY, 0f, 1f),
             isBeyond: false);
+    }
+
+    /// <summary>The solver's score; none for a level it cannot read (one placed outside its field, say).</summary>
+    private static float? DifficultyOf(int levelId, Level level)
+    {
+        try
+        {
+            return LevelSolver.Solve(level).Difficulty.Score;
+        }
+        catch (Exception exception) when (exception is ArgumentException or IndexOutOfRangeException)
+        {
+            Log.Warning($"[Levels] Level {levelId + 1}: no difficulty for the developer list ({exception.Message}).");
+            return null;
+        }
     }
 
     /// <summary>The row past the set: level number count + 1 on, each a level of the set drawn at random.</summary>
