@@ -83,7 +83,15 @@ public sealed partial class GameUIController : UICanvasAbstract
         // The back key closes the how-to-play screen first; only then does it open the menu.
         if (Input.GetKeyUp(Key.Escape) && !HowToPlayScreen.Close())
         {
-            ShowBackMenu();
+            // The back key goes back: out of the store when it is open, else to the menu.
+            if (StoreUIController.IsOpen)
+            {
+                StoreUIController.instance?.CloseStoreButton();
+            }
+            else
+            {
+                ShowBackMenu();
+            }
         }
         if (Input.GetKeyDown(DEV_PANEL_KEY) && devPanel is not null)
         {

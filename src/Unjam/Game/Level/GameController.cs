@@ -43,6 +43,21 @@ public sealed class GameController : Behaviour
     /// <summary>Level advances since the last rewarded video watched to the end.</summary>
     public static int TurnsAfterRewardVideo { get; set; }
 
+    /// <summary>
+    /// The attempt ended in a game over: nothing of it pays or moves on. Cleared when a level or a fresh
+    /// attempt is put on the field.
+    /// </summary>
+    public static bool AttemptLost { get; private set; }
+
+    /// <summary>A screen over the field takes the player's hands off it (a popup, the store): the clock stands meanwhile.</summary>
+    public static bool PlayIsBlocked => StoreUIController.IsOpen || PopupManager.Instance is { IsShowed: true };
+
+    // The game-over message waiting for the screen in its way to go; null when none waits.
+    private static string? pendingGameOver;
+
+    // The popup on screen is the game-over popup (a second game over leaves it as it is).
+    private static bool gameOverShown;
+
     public static LevelDatabase LevelDatabase => Instance.levelDatabase;
 
     public static GameConfigurations GameConfigurations => Instance.gameConfigurations;
@@ -118,13 +133,20 @@ public sealed class GameController : Behaviour
         StartLevel(ActualLevelId, withLogo: true);
         StartStage = true;
         WinStage = false;
+        AttemptLost = false;
+        pendingGameOver = null;
+        gameOverShown = false;
         Application.VSyncCount = 1;
         UIController.SetCoinsAmount(CoinsCount);
     }
 
     protected override void Update()
     {
-        if (StartStage || WinStage)
+        if (pendingGameOver is not null)
+        {
+            ShowPendingGameOver();
+        }
+        if (StartStage || WinStage || PlayIsBlocked)
         {
             return;
         }
@@ -154,6 +176,7 @@ public sealed class GameController : Behaviour
         CameraController.Init(level);
         UIController.SetLevel(CurrentLevelId);
         currentTime = maxTime;
+        AttemptLost = false;
     }
 
     /// <summary>The first tap on the start panel: the elements bounce in and play begins.</summary>
@@ -221,6 +244,7 @@ public sealed class GameController : Behaviour
         UIController.SetTime(currentTime);
         UIController.SetCarCrashCount(currentChance);
         UIController.SetLevel(CurrentLevelId);
+        AttemptLost = false;
         LevelController.InitLevelWithTransition(level, () => WinStage = false);
     }
 
@@ -273,20 +297,55 @@ public sealed class GameController : Behaviour
         GameAudioController.VibrateLevelFinish();
     }
 
-    /// <summary>The level-skip video was watched: the vehicles go and the level counts as won.</summary>
+    /// <summary>
+    /// The level-skip video was watched: the vehicles go and the level counts as won. A video that ends after
+    /// the attempt has (the clock ran out behind it) skips nothing.
+    /// </summary>
     public static void SkipLevel()
     {
+        if (WinStage || StartStage)
+        {
+            Log.Info("[Levels] The skip video ended after the attempt; nothing is skipped.");
+            return;
+        }
         Instance.StartRoutine(LevelObjectsSpawner.HideBounceCars());
         LevelController.FinishLevel();
         FinishLevel();
     }
 
-    /// <summary>Ends the attempt; the game-over popup offers a replay.</summary>
+    /// <summary>
+    /// Ends the attempt; the game-over popup offers a replay. A screen in its way goes first: a popup is
+    /// closed unanswered (its choices belong to an attempt that has ended), the store closes as its close
+    /// button would (after a running roulette), and the popup shows the moment the field is in view again.
+    /// </summary>
     public static void GameOver(string message)
     {
         FinishLevel();
+        AttemptLost = true;
         Log.Info("Game Over: " + message);
-        PopupManager.Instance?.ShowPopup(new PopupInfo.Builder()
+        pendingGameOver ??= message;
+        ShowPendingGameOver();
+    }
+
+    private static void ShowPendingGameOver()
+    {
+        if (PopupManager.Instance is not { } popups)
+        {
+            pendingGameOver = null; // without a popup manager nothing is shown
+            return;
+        }
+        if (StoreUIController.IsOpen)
+        {
+            StoreUIController.CloseStore();
+            return;
+        }
+        if (popups.IsShowed && !gameOverShown)
+        {
+            popups.HidePopup();
+        }
+        var message = pendingGameOver!;
+        pendingGameOver = null;
+        popups.ShowPopup(new PopupInfo.Builder()
             .SetTitle(GAME_OVER_TITLE)
             .SetContent(message)
             .SetButtons([PopupButtonType.RePlay])
@@ -294,11 +353,13 @@ public sealed class GameController : Behaviour
             .SetPauseScene(true)
             .SetAnimation(PopupAnimationType.Scale)
             .Build());
+        gameOverShown = popups.IsShowed;
     }
 
     /// <summary>The game-over popup's answer: its replay button rebuilds the level.</summary>
     public void OnClickedCommonButton(PopupButtonType type)
     {
+        gameOverShown = false;
         if (type == PopupButtonType.RePlay)
         {
             StartRoutine(ReStart());
@@ -313,13 +374,18 @@ public sealed class GameController : Behaviour
         StartLevelWithTransition(ActualLevelId);
     }
 
-    /// <summary>The vehicles back to their start cells (the replay button).</summary>
-    public static void ReplayLevel()
+    /// <summary>
+    /// The vehicles back to their start cells (the replay button); refused while a replay runs and once the
+    /// attempt has ended. True when the replay started.
+    /// </summary>
+    public static bool ReplayLevel()
     {
-        if (!LevelController.isReplaying)
+        if (LevelController.isReplaying || WinStage || StartStage)
         {
-            LevelController.ReplayLevel();
+            return false;
         }
+        LevelController.ReplayLevel();
+        return true;
     }
 
     /// <summary>A crash uses up a chance; the last one ends the attempt.</summary>

@@ -37,6 +37,10 @@ public sealed class UITouchHandler : Behaviour, IPointerDownHandler, IPointerUpH
             return;
         }
         var position = eventData.Position;
+        if (GameController.AttemptLost)
+        {
+            return; // a lost attempt has nothing to collect: only the game-over popup's replay goes on
+        }
         if (GameController.WinStage)
         {
             if (Raycast(position, WORLD_BUTTON_LAYER, float.PositiveInfinity, out var button)

@@ -68,12 +68,17 @@ public sealed partial class StoreUIController : Behaviour
     private static int pagesAmount;
     private static bool previewAnimationPlaying;
     private static bool shouldKillPreviewAnimation;
+    private static bool isClosing;
+    private static int closings;
 
     /// <summary>The tab shown.</summary>
     public static StoreProductType CurrentProductType { get; set; } = StoreProductType.CharacterSkin;
 
     /// <summary>Neither a roulette nor a preview change is running: the store may close.</summary>
     public static bool CanInteract => !isAnimationRunning && !previewAnimationPlaying;
+
+    /// <summary>The store is on screen (opening, open or closing): it covers the game.</summary>
+    public static bool IsOpen => instance?.storeCanvas is { Enabled: true };
 
     /// <summary>A random unlock's roulette is running.</summary>
     public static bool IsAnimationRunning => isAnimationRunning;
@@ -160,7 +165,7 @@ public sealed partial class StoreUIController : Behaviour
     {
         instance = this;
         CurrentProductType = StoreProductType.CharacterSkin;
-        isAnimationRunning = previewAnimationPlaying = shouldKillPreviewAnimation = false;
+        isAnimationRunning = previewAnimationPlaying = shouldKillPreviewAnimation = isClosing = false;
         canvasScalerRef = StoreCanvasRect.GetComponent<CanvasScaler>() ?? throw Missing("a canvas scaler on " + nameof(storeCanvasRect));
         // On screens wider than the reference shape the height decides the scale, so nothing is cut off at the sides.
         var reference = canvasScalerRef.ReferenceResolution;
@@ -213,6 +218,7 @@ public sealed partial class StoreUIController : Behaviour
             return;
         }
         CoinsAmountText.Content = GameController.CoinsCount.ToString(CultureInfo.InvariantCulture);
+        isClosing = false;
         StoreCanvas.Enabled = true;
         AdsManager.HideBanner();
         var selected = StoreController.GetSelectedProduct(CurrentProductType);
@@ -232,24 +238,47 @@ public sealed partial class StoreUIController : Behaviour
     /// <summary>The developer shortcut to the store.</summary>
     public void OpenStoreButtonDev() => OpenStore();
 
-    /// <summary>Closes the store (refused while a roulette or a preview change runs) and shows the banner again.</summary>
+    /// <summary>The close buttons (and the back key): the store closes with the button sound.</summary>
     public void CloseStoreButton()
     {
-        if (!CanInteract)
+        if (CanClose)
         {
-            return;
+            GameAudioController.PlayButtonAudio();
+            CloseStore();
         }
-        GameAudioController.PlayButtonAudio();
-        PlayClosingStages();
-        CoinsPanelTransform.DOPushScale(0.5f, 0f, 0.3f, 0.2f, Ease.Type.BackIn, Ease.Type.Linear);
-        Tween.DelayedCall(animationConfig.backDuration, () =>
+    }
+
+    /// <summary>
+    /// Closes the store and shows the banner again. Refused while a roulette or a preview change runs and
+    /// while it is closing already; false then.
+    /// </summary>
+    public static bool CloseStore()
+    {
+        if (!CanClose)
         {
+            return false;
+        }
+        isClosing = true;
+        var closing = ++closings;
+        var controller = Instance;
+        controller.PlayClosingStages();
+        CoinsPanelTransform.DOPushScale(0.5f, 0f, 0.3f, 0.2f, Ease.Type.BackIn, Ease.Type.Linear);
+        Tween.DelayedCall(controller.animationConfig.backDuration, () =>
+        {
+            if (!isClosing || closing != closings)
+            {
+                return; // opened again meanwhile
+            }
+            isClosing = false;
             StoreCanvas.Enabled = false;
             AdsManager.ShowBanner();
         });
         SetCloseButtonsEnabled(false);
         CloseButtonTransform.DOPushScale(0.5f, 0f, 0.3f, 0.2f, Ease.Type.BackIn, Ease.Type.Linear);
+        return true;
     }
+
+    private static bool CanClose => CanInteract && !isClosing && IsOpen;
 
     /// <summary>Lays out the pages of a product type, on the page of its selected product.</summary>
     public static void InitStoreUI(StoreProductType type)
