@@ -4,14 +4,13 @@ using Container.Popup;
 /// <summary>The overlay's button handlers, bound to its buttons in the scene.</summary>
 public sealed partial class GameUIController
 {
-    /// <summary>Puts the vehicles back to their start cells, once the level has seen its first drive.</summary>
+    /// <summary>Puts the vehicles back to their start cells, once the level has seen its first drive (the button stays while a replay is refused).</summary>
     public void ReplayButton()
     {
-        if (!UITouchHandler.CanReplay)
+        if (!UITouchHandler.CanReplay || !GameController.ReplayLevel())
         {
             return;
         }
-        GameController.ReplayLevel();
         SetReplayButtonVisibility(false);
         GameAudioController.PlayButtonAudio();
     }

@@ -80,6 +80,8 @@ public sealed class LevelController : Behaviour
     public static void InitLevelWithTransition(Level level, Action? onFinish)
     {
         UITouchHandler.Enabled = false;
+        // No vehicle of the level before may stay on the field outside the new level's list.
+        LevelPoolHandler.ReturnMovablesToPool();
         CurrentLevel = level;
         Environment?.EnvironmentWinPanel?.HideWinCanvas();
         Environment?.NewLevelTransition(level);
@@ -124,11 +126,11 @@ public sealed class LevelController : Behaviour
         isReplaying = false;
     }
 
-    /// <summary>A vehicle has driven off; the last one wins the level.</summary>
+    /// <summary>A vehicle has driven off; the last one wins the level, unless the attempt has already ended (lost or skipped).</summary>
     public static void MovableFinished(MovableController movable)
     {
         LevelObjectsSpawner.RemoveCar(movable);
-        if (LevelObjectsSpawner.IsMovablesEmpty)
+        if (LevelObjectsSpawner.IsMovablesEmpty && !GameController.WinStage)
         {
             GameController.FinishLevel();
             FinishLevel();

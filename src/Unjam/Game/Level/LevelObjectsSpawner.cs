@@ -4,20 +4,19 @@ using Brindle;
 /// <summary>
 /// The vehicles and obstacles now on the field, placed from the current level, and the bounce routines
 /// that pop them in and out one after another with a rising pitch. The routines are run by a component
-/// of the caller.
+/// of the caller. A hide works on the elements listed when it began: a level placed meanwhile keeps its own.
 /// </summary>
 public sealed class LevelObjectsSpawner : Behaviour
 {
-    private const float BOUNCE_HALF_SCALE = 0.5f;
-    private const float BOUNCE_SHORT = 0.15f;
-    private const float BOUNCE_LONG = 0.35f;
     private const float CLOSING_WAIT = 0.5f;
-
-    private static readonly Vector3 HalfScale = new(BOUNCE_HALF_SCALE);
 
     private static List<MovableController> movables = [];
     private static List<ObstacleController> obstacles = [];
     private static Dictionary<MovableObjectData, MovableController.State> savedMovables = [];
+
+    // Counts the placements of each list: a hide that began before the latest one leaves the list alone.
+    private static int carPlacements;
+    private static int obstaclePlacements;
 
     public static int MovablesCount => movables.Count;
 
@@ -49,14 +48,16 @@ public sealed class LevelObjectsSpawner : Behaviour
     public static void SpawnObstacles(bool scaled)
     {
         obstacles.Clear();
+        obstaclePlacements++;
         var level = LevelController.CurrentLevel!;
         for (var i = 0; i < level.ObstaclesCount; i++)
         {
             var placement = level.GetObstacle(i);
             if (LevelPoolHandler.TryGetPool(placement.Obstacle, out var pool) && pool.GetPooledObject(true) is { } item)
             {
-                item.Transform.LocalScale = Vector3.One;
                 var obstacle = item.GetComponent<ObstacleController>()!;
+                obstacle.Bounce.Stop();
+                item.Transform.LocalScale = Vector3.One;
                 obstacle.Init(placement);
                 item.Transform.LocalScale = scaled ? Vector3.One : Vector3.Zero;
                 obstacles.Add(obstacle);
@@ -68,6 +69,7 @@ public sealed class LevelObjectsSpawner : Behaviour
     public static void SpawnCars(bool scaled)
     {
         movables.Clear();
+        carPlacements++;
         foreach (var placement in LevelController.CurrentLevel!.MovableObjects)
         {
             if (TakeVehicle(placement) is { } movable)
@@ -117,7 +119,7 @@ public sealed class LevelObjectsSpawner : Behaviour
         var count = movables.Count;
         yield return Sequence(count, static (i, pitch) =>
         {
-            BounceIn(movables[i].Transform);
+            movables[i].Bounce.In();
             GameAudioController.PlayBounceSpawn(pitch);
         });
         yield return new WaitForSeconds((StepDelay(count) * count) + CLOSING_WAIT);
@@ -128,41 +130,55 @@ public sealed class LevelObjectsSpawner : Behaviour
         SpawnObstacles(false);
         yield return Sequence(obstacles.Count, static (i, pitch) =>
         {
-            BounceIn(obstacles[i].Transform);
+            obstacles[i].Bounce.In();
             GameAudioController.PlayBounceSpawn(pitch);
         });
     }
 
+    /// <summary>The vehicles on the field stop at once and pop out one after another; then the list is emptied, unless a newer spawn has filled it meanwhile.</summary>
     public static IEnumerator HideBounceCars()
     {
         var leaving = movables.ToArray();
+        var placement = carPlacements;
+        foreach (var movable in leaving)
+        {
+            movable.Halt(); // nothing drives out, or into anything, while it shrinks
+        }
         yield return Sequence(leaving.Length, (i, pitch) =>
         {
-            BounceOut(leaving[i].Transform, leaving[i].BouncedOut);
+            leaving[i].Bounce.Out();
             GameAudioController.PlayBounceHide(pitch);
         });
         yield return new WaitForSeconds((StepDelay(leaving.Length) * movables.Count) + CLOSING_WAIT);
-        movables.Clear();
+        if (placement == carPlacements)
+        {
+            movables.Clear();
+        }
     }
 
+    /// <summary>The obstacles on the field pop out one after another; then they go back to their pools, unless a newer spawn has placed obstacles meanwhile.</summary>
     public static IEnumerator HideBounceObstacles()
     {
-        var count = obstacles.Count;
-        yield return Sequence(count, static (i, pitch) =>
+        var leaving = obstacles.ToArray();
+        var placement = obstaclePlacements;
+        yield return Sequence(leaving.Length, (i, pitch) =>
         {
-            var obstacle = obstacles[i];
-            BounceOut(obstacle.Transform, obstacle.BouncedOut);
+            leaving[i].Bounce.Out();
             GameAudioController.PlayBounceHide(pitch);
         });
-        yield return new WaitForSeconds((StepDelay(count) * obstacles.Count) + CLOSING_WAIT);
-        obstacles.Clear();
-        LevelPoolHandler.ReturnObstaclesToPool();
+        yield return new WaitForSeconds((StepDelay(leaving.Length) * obstacles.Count) + CLOSING_WAIT);
+        if (placement == obstaclePlacements)
+        {
+            obstacles.Clear();
+            LevelPoolHandler.ReturnObstaclesToPool();
+        }
     }
 
     /// <summary>Stores the state of every vehicle on the field under its placement and takes them off.</summary>
     public static void SaveCars()
     {
         savedMovables.Clear();
+        carPlacements++;
         foreach (var movable in movables)
         {
             savedMovables[movable.Data!] = movable.CreateState();
@@ -174,6 +190,7 @@ public sealed class LevelObjectsSpawner : Behaviour
     /// <summary>Puts the stored vehicles back on the field as they were.</summary>
     public static void RestoreCarsFromSave()
     {
+        carPlacements++;
         foreach (var (placement, state) in savedMovables)
         {
             if (TakeVehicle(placement) is { } movable)
@@ -184,10 +201,15 @@ public sealed class LevelObjectsSpawner : Behaviour
         }
     }
 
-    private static MovableController? TakeVehicle(MovableObjectData placement) =>
-        LevelPoolHandler.TryGetPool(placement.MovableObject, out var pool) && pool.GetPooledObject(true) is { } item
-            ? item.GetComponent<MovableController>()
-            : null;
+    private static MovableController? TakeVehicle(MovableObjectData placement)
+    {
+        if (!LevelPoolHandler.TryGetPool(placement.MovableObject, out var pool) || pool.GetPooledObject(true)?.GetComponent<MovableController>() is not { } movable)
+        {
+            return null;
+        }
+        movable.Bounce.Stop(); // a bounce-out of its last placement would take it off again
+        return movable;
+    }
 
     /// <summary>Starts element after element of a sequence of count (given its index and its pitch), a step delay apart.</summary>
     private static IEnumerator Sequence(int count, Action<int, float> start)
@@ -199,11 +221,4 @@ public sealed class LevelObjectsSpawner : Behaviour
             yield return wait;
         }
     }
-
-    // Both legs in one recycled case: a whole level bouncing in allocates nothing.
-    private static void BounceIn(Transform element) =>
-        element.DOPushScale(HalfScale, Vector3.One, BOUNCE_SHORT, BOUNCE_LONG, Ease.Type.Linear, Ease.Type.BackOut).Recycle();
-
-    private static void BounceOut(Transform element, Tween.TweenCallback bouncedOut) =>
-        element.DOPushScale(HalfScale, Vector3.Zero, BOUNCE_LONG, BOUNCE_SHORT, Ease.Type.BackIn, Ease.Type.Linear).OnComplete(bouncedOut).Recycle();
 }

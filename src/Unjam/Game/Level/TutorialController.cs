@@ -56,6 +56,7 @@ public sealed class TutorialController : Behaviour
     /// <summary>Starts the level's tutorial, or makes every vehicle interactable when it has none.</summary>
     public static void Init(Level level)
     {
+        pointerCase?.Kill(); // a pointer fade of the last tutorial must not start its swipe on this one
         tutorial = Database.GetTutorial(level);
         Active = tutorial is not null;
         steps.Clear();
@@ -94,7 +95,10 @@ public sealed class TutorialController : Behaviour
         return direction == steps[CurrentStepId].direction;
     }
 
-    /// <summary>On to the next step after an approved drive, or the end of the tutorial after the last.</summary>
+    /// <summary>
+    /// On to the next step after an approved drive, or the end of the tutorial after the last. The vehicles
+    /// the player may press change at once; only the pointer fades out before it shows the next swipe.
+    /// </summary>
     public static void NextStep()
     {
         CurrentStepId += 1;
@@ -103,24 +107,26 @@ public sealed class TutorialController : Behaviour
         pointerCase?.Kill();
         if (CurrentStepId < tutorial!.StepsCount)
         {
-            pointerCase = PointerImage.DOFade(0f, FADE_DURATION).OnComplete(SetInteractables);
+            LockOthers();
+            pointerCase = PointerImage.DOFade(0f, FADE_DURATION).OnComplete(StartPointer);
             return;
         }
         CurrentStepId = -1;
         Active = false;
-        pointerCase = PointerImage.DOFade(0f, FADE_DURATION).OnComplete(() =>
-        {
-            TutorialCanvas.Enabled = false;
-            LevelObjectsSpawner.ResetInteractables();
-        });
+        LevelObjectsSpawner.ResetInteractables();
+        pointerCase = PointerImage.DOFade(0f, FADE_DURATION).OnComplete(() => TutorialCanvas.Enabled = false);
     }
 
     /// <summary>Only the current step's vehicle stays interactable; the pointer starts showing its swipe.</summary>
     public static void SetInteractables()
     {
-        LevelObjectsSpawner.SetInteractables(steps[CurrentStepId].movable);
-        Instance.StartRoutine(PointerAnimation());
+        LockOthers();
+        StartPointer();
     }
+
+    private static void LockOthers() => LevelObjectsSpawner.SetInteractables(steps[CurrentStepId].movable);
+
+    private static void StartPointer() => Instance.StartRoutine(PointerAnimation());
 
     /// <summary>Screen pixels to tutorial-canvas units.</summary>
     public static Vector2 ScreenToCanvasPosition(Vector2 screenPosition)

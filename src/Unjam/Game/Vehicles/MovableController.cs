@@ -14,7 +14,7 @@ public sealed partial class MovableController : Behaviour
     // Vectors closer than this count as the same direction.
     private const float DIRECTION_TOLERANCE = 1e-5f;
 
-    private Tween.TweenCallback? bouncedOut;
+    private FieldBounce? bounce;
 
     public float acceleration = 70f;
     public float maxSpeed = 18f;
@@ -137,21 +137,31 @@ public sealed partial class MovableController : Behaviour
         StartTintChange();
     }
 
-    /// <summary>What a bounce out ends with: the vehicle off the field, at full size for its next level.</summary>
-    public Tween.TweenCallback BouncedOut => bouncedOut ??= () =>
+    /// <summary>The vehicle's bounce on and off the field; a bounce out ends with it off the field, at full size for its next level.</summary>
+    public FieldBounce Bounce => bounce ??= new FieldBounce(Transform, () =>
     {
         Transform.LocalScale = Vector3.One;
         Disable();
-    };
+    });
 
     /// <summary>Takes the vehicle off the field: deactivated, at rest, its routines stopped.</summary>
     public void Disable()
     {
         SceneObject.SetActive(false);
+        Halt();
+    }
+
+    /// <summary>
+    /// Stops the vehicle where it stands and takes it out of the player's hands: no drive, no drive-out,
+    /// its routines stopped (a vehicle bouncing off the field finishes nothing on its way).
+    /// </summary>
+    public void Halt()
+    {
         isMoving = false;
         IsFinishing = false;
         isCollisionMovement = false;
         IsTilting = false;
+        IsInteractable = false;
         StopAllRoutines();
         StopShine();
     }

@@ -12,7 +12,7 @@ public sealed class ObstacleController : Behaviour
     private static readonly WaitForSeconds BlockedWait = new(0.1f);
     private static readonly Collider[] BlockingHits = new Collider[4];
 
-    private Tween.TweenCallback? bouncedOut;
+    private FieldBounce? bounce;
 
     public Transform? collidablePart;
     public ObstacleCollisionAnimation? collisionAnimation;
@@ -57,13 +57,13 @@ public sealed class ObstacleController : Behaviour
         IsTilting = false;
     }
 
-    /// <summary>What a bounce out ends with: the obstacle off the field, at full size for its next level.</summary>
-    public Tween.TweenCallback BouncedOut => bouncedOut ??= () =>
+    /// <summary>The obstacle's bounce on and off the field; a bounce out ends with it off the field, at full size for its next level.</summary>
+    public FieldBounce Bounce => bounce ??= new FieldBounce(Transform, () =>
     {
         SceneObject.SetActive(false);
         Transform.LocalScale = Vector3.One;
         Disable();
-    };
+    });
 
     /// <summary>Stops the cycle and the wobble; the obstacle stays where it is.</summary>
     public void Disable()
