@@ -52,7 +52,7 @@ public sealed class LocalizationTextTests
         string[] keys =
         [
             .. PopupContent.ButtonLooks().Values.Select(look => look.str_name),
-            GameTexts.TAP_TO_PLAY, GameTexts.PERFECT, GameTexts.GET_X3, GameTexts.NO_THANKS,
+            GameTexts.TAP_TO_PLAY, GameTexts.PERFECT, GameTexts.GET_VIDEO_REWARD, GameTexts.NO_THANKS,
         ];
 
         Assert.All(keys, key =>

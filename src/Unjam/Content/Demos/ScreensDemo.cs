@@ -27,7 +27,7 @@ internal abstract class ScreensDemo : IDemo
         var overlay = GameOverlayContent.Build();
         var environment = new SceneObject("Environment");
         var startPanel = FieldPanelsContent.BuildStartPanel(environment);
-        var winPanel = FieldPanelsContent.BuildWinPanel(environment, () => Log.Info("GET x3 tapped"));
+        var winPanel = FieldPanelsContent.BuildWinPanel(environment, () => Log.Info("video offer tapped"));
         environment.AddComponent(new Script { Run = () => Play(overlay, startPanel, winPanel) });
     }
 
@@ -77,7 +77,7 @@ internal sealed class WinScreenDemo : ScreensDemo
 {
     public override string Name => "screens-win";
 
-    public override string Description => "The win panel on a 6 x 9 field: PERFECT!, the coin counter counting up with bounces, then GET x3 and No, thanks.";
+    public override string Description => "The win panel on a 6 x 9 field: PERFECT!, the coin counter counting up with bounces, then the video offer and No, thanks.";
 
     protected override IEnumerable<object?> Play(UIController overlay, EnvironmentStartPanel startPanel, EnvironmentWinPanel winPanel)
     {

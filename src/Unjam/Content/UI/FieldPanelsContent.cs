@@ -65,7 +65,7 @@ internal static class FieldPanelsContent
         button.onClick.AddListener(onGetX3);
         var video = Picture(buttonRect, "Video", SpriteKit.Icon(IconKind.Video), new Vector2(-78f, 0f), new Vector2(96f, 96f));
         // Left-aligned: the caption's rect reaches past the button's right end, so it starts right after the video sign.
-        var offer = Label(buttonRect, "Caption", GameTexts.GET_X3, 48, Color.White, TextAnchor.MiddleLeft, drop: true);
+        var offer = Label(buttonRect, "Caption", GameTexts.GET_VIDEO_REWARD, 48, Color.White, TextAnchor.MiddleLeft, drop: true);
         offer.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(78f, 0f), new Vector2(210f, 150f));
         offer.SceneObject.AddComponent<LocalizationText>();
         buttonRect.SceneObject.Layer = WORLD_BUTTON_LAYER;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Container.Localization;
 
 /// <summary>
@@ -18,7 +19,8 @@ internal static class GameTexts
     public const string CLAIM = "Claim";
     public const string TAP_TO_PLAY = "TAP TO PLAY";
     public const string PERFECT = "PERFECT!";
-    public const string GET_X3 = "GET x3";
+    /// <summary>The win panel's video offer, naming the factor a watched video multiplies the reward by.</summary>
+    public static readonly string GET_VIDEO_REWARD = VideoReward("GET x{0}");
     public const string NO_THANKS = "No, thanks";
     public const string TIP = "TIP";
     public const string HOW_TO_PLAY = "HOW TO PLAY";
@@ -62,7 +64,7 @@ internal static class GameTexts
         [CLAIM, "보상 받기", "Reclamar", "Récupérer"],
         [TAP_TO_PLAY, "탭하여 시작", "TOCA PARA JUGAR", "TOUCHE POUR JOUER"],
         [PERFECT, "완벽해요!", "¡PERFECTO!", "PARFAIT !"],
-        [GET_X3, "3배 받기", "CONSIGUE x3", "OBTENIR x3"],
+        [GET_VIDEO_REWARD, VideoReward("{0}배 받기"), VideoReward("CONSIGUE x{0}"), VideoReward("OBTENIR x{0}")],
         [NO_THANKS, "괜찮아요", "No, gracias", "Non merci"],
         [TIP, "팁", "CONSEJO", "ASTUCE"],
         [HOW_TO_PLAY, "게임 방법", "CÓMO JUGAR", "COMMENT JOUER"],
@@ -95,4 +97,6 @@ internal static class GameTexts
     /// <summary>The authored table, freshly built.</summary>
     public static LanguageDictionary Create() =>
         new([.. Rows.Select(r => r[0])], [.. Rows.Select(r => new StringStringDictionary(Languages, r))]);
+
+    private static string VideoReward(string format) => string.Format(CultureInfo.InvariantCulture, format, EnvironmentController.VIDEO_REWARD_FACTOR);
 }

@@ -2,8 +2,8 @@ using Brindle;
 
 public sealed partial class EnvironmentController
 {
-    /// <summary>The reward of a watched video: five times the base amount.</summary>
-    private const int VIDEO_REWARD_FACTOR = 5;
+    /// <summary>The reward of a watched video: five times the base amount. The offer's caption names it.</summary>
+    public const int VIDEO_REWARD_FACTOR = 5;
 
     /// <summary>The level is won: the win panel shows and the reward rains down as coins.</summary>
     public void ShowWinPanel(Level level, int amountOfCoins)
