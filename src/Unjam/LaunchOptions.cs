@@ -48,7 +48,8 @@ internal sealed record LaunchOptions
           --screenshot FILE         save a PNG of the window after --screenshot-after seconds and quit
           --screenshot-after SECS   when to take the screenshot (default 2)
           --screenshot-at WHEN      take it at a moment of play instead, the bot playing: seconds, or one of
-                                    start-panel, first-vehicle-leaving, crash, win-panel, coins-collected, reward-paid, game-over
+                                    start-panel, first-vehicle-leaving, crash, win-panel, coins-collected, reward-paid,
+                                    game-over, store-in-play
           --autoplay N              play N levels through the touch input (headless; --window to watch), one JSON line each
           --from-level N            start the tools at level N (moves the stored progress there)
           --soak SECS               random play for SECS of game time, checking the game's invariants every frame

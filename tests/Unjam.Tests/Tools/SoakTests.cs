@@ -39,4 +39,32 @@ public sealed class SoakTests
         Assert.Contains(checks.Problems, p => p.Contains("the clock ran from 30.000 to 29.500 while on the start panel"));
         Assert.Contains(checks.Problems, p => p.Contains("error logged: something broke"));
     }
+
+    [Theory]
+    [InlineData(false, "time", false, 15, new[] { "lost-paid", "lost-advanced" })]
+    [InlineData(false, "chances", true, 0, new[] { "lost-advanced" })]
+    [InlineData(true, "", false, 15, new string[0])]
+    [InlineData(false, "skipped", false, 15, new string[0])]
+    public void AfterALostAttemptTheChecksReportAnyRewardAndAnyLevelAdvanceButTheStoresVideoCoins(bool won, string reason, bool storeVideo, int reward, string[] expected)
+    {
+        using var tool = ToolTestSession.Open();
+        using var log = Log.Capture();
+        tool.Session.Start();
+        var checks = new SoakChecks(tool.Session.Host.Runtime, log);
+        tool.Session.Headless!.Step();
+        checks.AfterFrame();
+
+        checks.AttemptEnded(new AttemptResult(1, 0, 3, won, reason, 0, 10f, 600));
+        if (storeVideo)
+        {
+            Brindle.StoreUIController.OpenStore();
+            GameController.CollectCoins(Brindle.StoreController.Database.CoinsForAdsAmount);
+        }
+        GameController.CollectCoins(reward);
+        GameController.CurrentLevelId += 1;
+        tool.Session.Headless.Step();
+        checks.AfterFrame();
+
+        Assert.Equal(expected, checks.Problems.Select(p => p.Contains("coins paid after a lost attempt") ? "lost-paid" : p.Contains("moved on") ? "lost-advanced" : p));
+    }
 }

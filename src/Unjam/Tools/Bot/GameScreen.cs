@@ -34,6 +34,10 @@ internal static class GameScreen
 
     public static bool PopupShown => PopupManager.Instance is { IsShowed: true };
 
+    /// <summary>The popup on screen is the game-over popup.</summary>
+    public static bool GameOverShown =>
+        PopupManager.Instance is { IsShowed: true, popup.txt_title: { } title } && title.Content == GameController.GAME_OVER_TITLE;
+
     /// <summary>The store screen is open over the game.</summary>
     public static bool StoreShown => StoreUIController.instance is { storeCanvas.Enabled: true };
 
@@ -67,6 +71,22 @@ internal static class GameScreen
     public static bool SettingsOpen => SettingsPanel.instance is { IsActiveSettingsButton: true };
 
     public static BaseButton? SettingsGear => BotEyes.FindButton(SettingsPanel.instance?.SceneObject, "Gear");
+
+    /// <summary>The overlay's shop button.</summary>
+    public static BaseButton? ShopButton => ButtonNamed("Shop");
+
+    /// <summary>The first button of the scene with that name.</summary>
+    public static BaseButton? ButtonNamed(string name)
+    {
+        foreach (var button in SceneObject.FindObjectsOfType<BaseButton>())
+        {
+            if (button.SceneObject.Name == name)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
 
     public static bool InterstitialShown => Ads is { IsInterstitialShown: true };
 

@@ -128,13 +128,6 @@ internal sealed class LevelBot
                 }
                 yield return Wait(RETRY_SECONDS);
             }
-            else if (!LevelObjectsSpawner.IsMovablesEmpty && UITouchHandler.Enabled && !GameScreen.WinPanelShown)
-            {
-                // A lost attempt without a popup: a tap moves on.
-                yield return Wait(REACTION_SECONDS);
-                yield return TapGround();
-                yield return Wait(RETRY_SECONDS);
-            }
             else
             {
                 yield return null;

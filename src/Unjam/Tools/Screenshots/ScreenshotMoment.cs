@@ -11,6 +11,7 @@ internal enum ScreenshotEvent
     CoinsCollected,
     RewardPaid,
     GameOver,
+    StoreInPlay,
 }
 
 /// <summary>When a screenshot is taken: the event, and how long after it (the event's own settling time, or the seconds asked for).</summary>
@@ -25,6 +26,7 @@ internal readonly record struct ScreenshotMoment(ScreenshotEvent Event, float De
         ["coins-collected"] = ScreenshotEvent.CoinsCollected,
         ["reward-paid"] = ScreenshotEvent.RewardPaid,
         ["game-over"] = ScreenshotEvent.GameOver,
+        ["store-in-play"] = ScreenshotEvent.StoreInPlay,
     };
 
     /// <summary>The moment needs vehicles run into each other, which the level bot never does.</summary>
@@ -53,6 +55,7 @@ internal readonly record struct ScreenshotMoment(ScreenshotEvent Event, float De
         ScreenshotEvent.WinPanel => 0.8f,
         ScreenshotEvent.CoinsCollected => 0.3f,
         ScreenshotEvent.RewardPaid => 0.25f,
+        ScreenshotEvent.StoreInPlay => 1f,
         _ => 0.7f,
     };
 }

@@ -2,7 +2,8 @@ using System.Collections;
 
 /// <summary>
 /// --screenshot FILE --screenshot-at WHEN: plays in the window until the moment comes and saves it. The
-/// level bot plays; for a crash or a game over a careless player plays instead (the level bot never crashes).
+/// level bot plays; for a crash or a game over a careless player plays instead (the level bot never crashes),
+/// and for the store during play the bot opens the shop a moment into the attempt.
 /// </summary>
 internal static class ScreenshotTool
 {
@@ -12,7 +13,9 @@ internal static class ScreenshotTool
     public static int Run(ToolSession session, ScreenshotTrigger trigger, ScreenshotMoment moment, int seed, TextWriter output)
     {
         var hands = new BotHands(session.Input);
-        IEnumerator player = moment.NeedsCrashes ? new CarelessPlayer(hands, new Random(seed)).PlayOn() : new LevelBot(hands).PlayOn();
+        IEnumerator player = moment.NeedsCrashes ? new CarelessPlayer(hands, new Random(seed)).PlayOn()
+            : moment.Event == ScreenshotEvent.StoreInPlay ? OpenStoreInPlay(new LevelBot(hands))
+            : new LevelBot(hands).PlayOn();
         var plan = new PlanRunner(player);
         session.Start();
         session.Run(() =>
@@ -33,5 +36,15 @@ internal static class ScreenshotTool
             return 1;
         }
         return 0;
+    }
+
+    private static IEnumerator OpenStoreInPlay(LevelBot bot)
+    {
+        yield return bot.WaitForPlay();
+        yield return LevelBot.Wait(1f);
+        while (!GameScreen.StoreShown)
+        {
+            yield return bot.PressButton(GameScreen.ShopButton);
+        }
     }
 }

@@ -55,7 +55,8 @@ internal sealed class ScreenshotTrigger(WindowHost window, string path, Screensh
             ScreenshotEvent.WinPanel => GameScreen.WinPanelShown && LevelObjectsSpawner.IsMovablesEmpty,
             ScreenshotEvent.CoinsCollected => GameScreen.WinOfferShown,
             ScreenshotEvent.RewardPaid => paid,
-            ScreenshotEvent.GameOver => GameController.WinStage && (GameScreen.PopupShown || !LevelObjectsSpawner.IsMovablesEmpty),
+            ScreenshotEvent.GameOver => GameScreen.GameOverShown,
+            ScreenshotEvent.StoreInPlay => GameScreen.StoreShown && !GameController.StartStage && !GameController.WinStage,
             _ => false,
         };
     }

@@ -4,9 +4,10 @@ using Engine.Hosting;
 
 /// <summary>
 /// The soak's invariants, checked after every frame: chances never below zero, the clock standing on the
-/// start panel and after the end and running while play goes on, no error in the log; and, sampled every
-/// half minute of play, the counts that must not grow without bound: scene objects, frame routines, pooled
-/// objects and managed memory.
+/// start panel, after the end and behind a popup or the store, and running while play goes on; no coin
+/// reward and no level advance after a lost attempt until an attempt is won; no error in the log; and,
+/// sampled every half minute of play, the counts that must not grow without bound: scene objects, frame
+/// routines, pooled objects and managed memory.
 /// </summary>
 internal sealed class SoakChecks(Runtime runtime, LogCapture log)
 {
@@ -19,6 +20,9 @@ internal sealed class SoakChecks(Runtime runtime, LogCapture log)
 
     private const int MAX_REPORTED = 20;
 
+    // The store's coins for a video land a moment after its flight starts, maybe just after the store has closed.
+    private const float STORE_COINS_SECONDS = 3f;
+
     private readonly List<string> problems = [];
     private readonly HashSet<string> reportedKinds = [];
     private int lastErrors = Log.ErrorCount;
@@ -26,6 +30,10 @@ internal sealed class SoakChecks(Runtime runtime, LogCapture log)
     private bool wasPlaying;
     private float lastTime;
     private float nextSample;
+    private bool lostSinceWin;
+    private int? lastCoins;
+    private int lastLevel;
+    private float storeSeenAt = float.NegativeInfinity;
 
     public IReadOnlyList<string> Problems => problems;
 
@@ -46,11 +54,13 @@ internal sealed class SoakChecks(Runtime runtime, LogCapture log)
         {
             Report("chances", $"chances fell to {GameController.currentChance}");
         }
-        var stopped = GameController.StartStage || GameController.WinStage;
+        var blocked = GameScreen.PopupShown || GameScreen.StoreShown;
+        var stopped = GameController.StartStage || GameController.WinStage || blocked;
         if (stopped && wasStopped && clock < lastTime)
         {
-            Report("clock-stopped", $"the clock ran from {lastTime:0.000} to {clock:0.000} while {(GameController.StartStage ? "on the start panel" : "the attempt had ended")}");
+            Report("clock-stopped", $"the clock ran from {lastTime:0.000} to {clock:0.000} while {(GameController.StartStage ? "on the start panel" : GameController.WinStage ? "the attempt had ended" : GameScreen.StoreShown ? "the store was open" : "a popup was open")}");
         }
+        CheckLostAttemptPaysNothing();
         var playing = !stopped && Time.DeltaTime > 0f;
         if (playing && wasPlaying && clock >= lastTime)
         {
@@ -68,6 +78,29 @@ internal sealed class SoakChecks(Runtime runtime, LogCapture log)
             nextSample = now + SAMPLE_SECONDS;
             Samples.Add(Sample(now));
         }
+    }
+
+    /// <summary>Hears the end of every attempt: a lost one may not pay or move on until one is won (or skipped).</summary>
+    public void AttemptEnded(AttemptResult result) => lostSinceWin = result.Outcome == "lost";
+
+    private void CheckLostAttemptPaysNothing()
+    {
+        var (coins, level) = (GameController.CoinsCount, GameController.CurrentLevelId);
+        if (GameScreen.StoreShown)
+        {
+            storeSeenAt = Time.UnscaledTime;
+        }
+        var paid = coins - (lastCoins ?? coins);
+        var storeCoins = Time.UnscaledTime - storeSeenAt <= STORE_COINS_SECONDS && paid == StoreController.Database.CoinsForAdsAmount;
+        if (lostSinceWin && paid > 0 && !storeCoins)
+        {
+            Report("lost-paid", $"{paid} coins paid after a lost attempt, with no win since");
+        }
+        if (lostSinceWin && level > lastLevel)
+        {
+            Report("lost-advanced", $"the level moved on from {lastLevel + 1} to {level + 1} after a lost attempt, with no win since");
+        }
+        (lastCoins, lastLevel) = (coins, level);
     }
 
     /// <summary>Compares the last third of the samples with the first third (after the first, warm-up sample).</summary>

@@ -43,6 +43,10 @@ internal sealed class SoakPlayer
             {
                 yield return Bot.PressButton(GameScreen.SettingsGear);
             }
+            if (GameScreen.StoreShown && !GameScreen.PopupShown)
+            {
+                yield return LeaveStore(); // a visit cut short by its deadline (the clock stands while it is open)
+            }
             var roll = random.NextDouble();
             yield return roll switch
             {
@@ -140,7 +144,7 @@ internal sealed class SoakPlayer
     {
         if (!GameScreen.StoreShown)
         {
-            yield return Bot.PressButton(ShopButton());
+            yield return Bot.PressButton(GameScreen.ShopButton);
             var opened = Time.UnscaledTime + 3f;
             while (!GameScreen.StoreShown && Time.UnscaledTime < opened)
             {
@@ -156,26 +160,38 @@ internal sealed class SoakPlayer
         {
             // Spend the coins: a random skin is unlocked and put on (after its roulette).
             Count("button Unlock Random");
-            yield return Bot.PressButton(ButtonNamed("Unlock Random"));
+            yield return Bot.PressButton(GameScreen.ButtonNamed("Unlock Random"));
             yield return LevelBot.Wait(3f);
             yield return PressButtons(random.Next(1, 3));
         }
         yield return LevelBot.Wait(1f);
-        yield return Bot.PressButton(StoreUIController.instance?.closeButton);
+        yield return LeaveStore();
     }
 
-    private static BaseButton? ShopButton() => ButtonNamed("Shop");
-
-    private static BaseButton? ButtonNamed(string name)
+    /// <summary>The store's close button, else (refused during a roulette or an ad over it) the back key, until the store has gone.</summary>
+    private IEnumerator LeaveStore()
     {
-        foreach (var button in SceneObject.FindObjectsOfType<BaseButton>())
+        for (var attempt = 0; attempt < 3 && GameScreen.StoreShown; attempt++)
         {
-            if (button.SceneObject.Name == name)
+            if (Bot.Interruption() is { } handle)
             {
-                return button;
+                yield return handle;
+            }
+            if (attempt == 0)
+            {
+                yield return Bot.PressButton(StoreUIController.instance?.closeButton);
+            }
+            else
+            {
+                Count("back key out of the store");
+                yield return BackKey();
+            }
+            var closed = Time.UnscaledTime + 2f;
+            while (GameScreen.StoreShown && Time.UnscaledTime < closed)
+            {
+                yield return null;
             }
         }
-        return null;
     }
 
     /// <summary>Taps and short drags anywhere on the screen: the field, the panels, the top bar, the banner.</summary>
