@@ -15,7 +15,8 @@ namespace Unjam.Tests.Game;
 public sealed class FairPlayTests
 {
     private static readonly Level FreeCar = TestLevels.Make(6, 8, [("car", 0, 2, 0)]);
-    private static readonly Level Column = TestLevels.Make(6, 12, [("car", 2, 0, 0), ("car", 2, 6, 0)]);
+    // Cars nose to tail: every swipe up runs one into the car ahead of it; the last has a long way to go first.
+    private static readonly Level Column = TestLevels.Make(6, 14, [("car", 2, 0, 0), ("car", 2, 3, 0), ("car", 2, 10, 0)]);
 
     /// <summary>A screen the player opens over the field during an attempt.</summary>
     public enum Screen
@@ -29,10 +30,9 @@ public sealed class FairPlayTests
     [InlineData(Screen.Store)]
     public void TheLastCrashBehindAScreenStillEndsInTheGameOverPopupAndPaysNothing(Screen screen)
     {
-        // A column of cars nose to tail: every swipe up runs the lower car into the one ahead.
         using var game = GameTestHost.Create(FreeCar, Column);
         WinFirst(game);
-        var (ahead, driver) = (game.Vehicles[0], game.Vehicles[1]);
+        var (ahead, driver, last) = (game.Vehicles[0], game.Vehicles[1], game.Vehicles[2]);
         for (var crash = 1; crash <= 4; crash++)
         {
             Crash(game, driver, ahead);
@@ -40,7 +40,7 @@ public sealed class FairPlayTests
         var (coins, level) = (GameController.CoinsCount, GameController.CurrentLevelId);
 
         Assert.True(game.StepUntil(() => !driver.isCollisionMovement && !ahead.IsTilting, 2f));
-        game.Swipe(driver, new Vector2(0f, GameTestHost.SWIPE_PIXELS));
+        game.Swipe(last, new Vector2(0f, GameTestHost.SWIPE_PIXELS));
         Open(game, screen);
         Assert.False(GameController.WinStage); // the fifth crash comes with the screen open
         Assert.True(game.StepUntil(() => GameController.WinStage, 2f));
@@ -55,7 +55,7 @@ public sealed class FairPlayTests
         game.TapPopupButton(PopupButtonType.RePlay);
         Assert.True(game.StepUntil(() => !GameController.WinStage && UITouchHandler.Enabled, 2f));
         Assert.Equal((coins, level, 5), (GameController.CoinsCount, GameController.CurrentLevelId, GameController.currentChance));
-        Assert.Equal(2, game.Vehicles.Count);
+        Assert.Equal(3, game.Vehicles.Count);
     }
 
     [Fact]
@@ -112,12 +112,13 @@ public sealed class FairPlayTests
         Assert.InRange(GameController.currentTime, stopped - 1.3f, stopped - 0.7f);
     }
 
-    // The car's drive-out lasts 35 frames (the tap clicks two frames later); from the sixth on it would end inside the replay's bounce-out.
+    // The car's drive-out lasts 35 frames and the button clicks five frames after the press; from the sixth
+    // frame on the drive-out would end inside the replay's bounce-out.
     [Theory]
-    [InlineData(8)]
-    [InlineData(16)]
-    [InlineData(24)]
-    [InlineData(32)]
+    [InlineData(6)]
+    [InlineData(14)]
+    [InlineData(22)]
+    [InlineData(28)]
     public void AReplayWhileTheLastVehicleDrivesOutBringsItBackAndLeavesNoOtherOnTheField(int frames)
     {
         var level = TestLevels.Make(6, 8, [("car", 0, 2, 0)]);
@@ -127,7 +128,7 @@ public sealed class FairPlayTests
         game.Step(frames);
         Assert.True(car.IsFinishing, $"the drive-out was over before frame {frames}");
 
-        game.TapButton(UIController.GameUI!.replayButton!);
+        game.TapButton(UIController.GameUI!.replayButton!.graphic!.RectTransform);
         Assert.True(LevelController.isReplaying);
         Assert.True(game.StepUntil(() => !LevelController.isReplaying, 3f));
 
@@ -281,10 +282,10 @@ public sealed class FairPlayTests
     {
         var ads = SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!;
         Assert.True(game.StepUntil(AdsManager.IsRewardBasedVideoLoaded, 3f), "no rewarded video loaded");
-        game.TapButton(UIController.GameUI!.skipButton!);
+        game.TapButton(UIController.GameUI!.skipButton!.graphic!.RectTransform);
         game.Step();
         Assert.True(ads.IsRewardedVideoShown);
-        game.Tap((RectTransform)ads.rewardedVideoObject!.Transform.Find("Card/Buttons/Get Reward")!);
+        game.TapButton((RectTransform)ads.rewardedVideoObject!.Transform.Find("Card/Buttons/Get Reward")!);
         game.Step(2);
     }
 
@@ -317,7 +318,7 @@ public sealed class FairPlayTests
         }
         else
         {
-            game.TapButton(SceneObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "Shop"));
+            game.TapButton((RectTransform)SceneObject.FindObjectsOfType<BaseButton>().Single(b => b.SceneObject.Name == "Shop").Transform);
             Assert.True(StoreUIController.IsOpen);
         }
     }

@@ -146,18 +146,10 @@ internal sealed class GameTestHost : IDisposable
     public void TapPopupButton(PopupButtonType type, bool withinOneFrame = false)
     {
         StepSeconds(0.6f);
-        Tap((RectTransform)PopupManager.Instance!.popup!.root_button!.SceneObject.GetComponentsInChildren<PopupButton>().Single(b => b.Type == type).Transform);
-    }
-
-    /// <summary>Taps an overlay button where the screen shows its picture now.</summary>
-    public void TapButton(Button button) => Tap(button.TargetGraphic?.RectTransform ?? (RectTransform)button.Transform);
-
-    /// <summary>Taps the middle of an interface element where the screen shows it now.</summary>
-    public void Tap(RectTransform element)
-    {
+        var button = PopupManager.Instance!.popup!.root_button!.SceneObject.GetComponentsInChildren<PopupButton>().Single(b => b.Type == type);
         Canvas.ForceUpdateCanvases();
         Span<Vector3> corners = stackalloc Vector3[4];
-        element.GetWorldCorners(corners);
+        ((RectTransform)button.Transform).GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) * 0.5f;
         if (withinOneFrame)
         {
