@@ -106,7 +106,7 @@ internal static class Launcher
         }
         if (options.Demo is not { } name)
         {
-            return ([GameScene.Definition()], GameScene.NAME);
+            return ([IntroScene.Definition(), GameScene.Definition()], IntroScene.NAME);
         }
         var demo = DemoRegistry.Find(name) ?? GameDemos.Find(name);
         if (demo is null)

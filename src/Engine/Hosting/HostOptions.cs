@@ -33,6 +33,12 @@ public sealed record HostOptions
     /// <summary>Open the sound device (the window host sets it; headless runs never have one).</summary>
     public bool UseAudioDevice { get; init; }
 
+    /// <summary>
+    /// A scene's preparation work runs while frames go on (the window sets it). Off, the end of the frame that
+    /// would build the scene waits for the work, so a stepped run loads on the same frame however fast the machine is.
+    /// </summary>
+    public bool PrepareScenesInBackground { get; init; }
+
     /// <summary>Also write the log to "log.txt" in the data folder.</summary>
     public bool WriteLogFile { get; init; }
 

@@ -18,7 +18,7 @@ public sealed class WindowHost : Host
     private bool minimized;
 
     public WindowHost(HostOptions options, IInputSource? input = null)
-        : base(CreateRuntime(options with { UseAudioDevice = true }, input))
+        : base(CreateRuntime(options with { UseAudioDevice = true, PrepareScenesInBackground = true }, input))
     {
     }
 

@@ -35,7 +35,7 @@ public static class Application
     public static SystemLanguage SystemLanguage => State.SystemLanguage;
 
     public static NetworkReachability InternetReachability =>
-        State.Services.IsNetworkReachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        (State.NetworkReachableOverride ?? State.Services.IsNetworkReachable) ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
 
     public static bool IsFocused => State.IsFocused;
 

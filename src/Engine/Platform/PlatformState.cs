@@ -17,6 +17,9 @@ public sealed class PlatformState(IPlatformServices services)
 
     public Rect SafeArea => SafeAreaOverride ?? new Rect(0f, 0f, ScreenWidth, ScreenHeight);
 
+    /// <summary>Set to tell the game the network is (or is not) reachable whatever the machine says (a demo of the offline start).</summary>
+    public bool? NetworkReachableOverride { get; set; }
+
     public int RefreshRate { get; internal set; } = 60;
 
     public int SleepTimeout { get; set; } = Platform.SleepTimeout.SystemSetting;

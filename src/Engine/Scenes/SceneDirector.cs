@@ -6,7 +6,10 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// Registered scene builders and loaded scenes of a runtime. Loads and unloads requested during a frame
-/// happen at its end, after deferred destruction; outside a frame they happen at once.
+/// happen at its end, after deferred destruction; outside a frame they happen at once. A scene with
+/// preparation work starts it when its load is requested and is built at the end of the first frame after
+/// the work has ended (in the background; else at the end of the frame it was asked in, once the work is
+/// done); operations requested after it wait their turn.
 /// </summary>
 internal sealed class SceneDirector(Runtime runtime)
 {
@@ -39,14 +42,17 @@ internal sealed class SceneDirector(Runtime runtime)
 
     public SceneOperation Load(string name, LoadSceneMode mode)
     {
-        var operation = new SceneOperation(name);
         if (!definitions.TryGetValue(name, out var definition))
         {
             Log.Error($"Scene \"{name}\" couldn't be loaded because it is not registered.");
-            operation.IsDone = true;
-            return operation;
+            return new SceneOperation(name) { IsDone = true };
         }
-        Schedule(operation, () => LoadNow(definition, mode));
+        var operation = new SceneOperation(name, StartPreparation(definition));
+        Schedule(operation, () =>
+        {
+            operation.ReportFailures(definition.Preparation);
+            LoadNow(definition, mode);
+        });
         return operation;
     }
 
@@ -66,11 +72,22 @@ internal sealed class SceneDirector(Runtime runtime)
         return operation;
     }
 
-    /// <summary>Runs the loads and unloads requested during the frame.</summary>
+    /// <summary>
+    /// Runs the loads and unloads requested so far, in order, up to a load whose preparation is still running
+    /// (or, unless preparation runs in the background, after waiting for it).
+    /// </summary>
     public void FlushPending()
     {
         while (pending.Count > 0)
         {
+            if (!pending[0].Operation.IsPrepared)
+            {
+                if (runtime.Options.PrepareScenesInBackground)
+                {
+                    return;
+                }
+                pending[0].Operation.WaitUntilPrepared();
+            }
             var (operation, work) = pending[0];
             pending.RemoveAt(0);
             work();
@@ -80,13 +97,31 @@ internal sealed class SceneDirector(Runtime runtime)
 
     private void Schedule(SceneOperation operation, Action work)
     {
-        if (runtime.InFrame)
+        if (runtime.InFrame || pending.Count > 0)
         {
             pending.Add((operation, work));
             return;
         }
+        operation.WaitUntilPrepared();
         work();
         operation.IsDone = true;
+    }
+
+    private static Task[] StartPreparation(SceneDefinition definition)
+    {
+        var tasks = new Task[definition.Preparation.Count];
+        for (var i = 0; i < tasks.Length; i++)
+        {
+            try
+            {
+                tasks[i] = definition.Preparation[i].Start() ?? Task.CompletedTask;
+            }
+            catch (Exception exception)
+            {
+                tasks[i] = Task.FromException(exception);
+            }
+        }
+        return tasks;
     }
 
     private void LoadNow(SceneDefinition definition, LoadSceneMode mode)

@@ -11,7 +11,7 @@ using Unjam.Tests.Levels;
 namespace Unjam.Tests.Game;
 
 /// <summary>
-/// The game scene on a headless host, with the levels a test gives (the shipped set by default), and the
+/// The game scene on a headless host (with the toolkit's container, loaded without the intro's waits), with the levels a test gives (the shipped set by default), and the
 /// moves a player makes: tap, press a vehicle where the camera shows it and swipe it off.
 /// </summary>
 internal sealed class GameTestHost : IDisposable
@@ -43,6 +43,8 @@ internal sealed class GameTestHost : IDisposable
         {
             Prefs.SetInt(AdsManager.GDPR_PREF_NAME, 0);
         }
+        // The toolkit the intro would have made; the game scene itself loads at once.
+        ToolkitContainer.InstantiateWithoutIntro();
         test.Host.Start([GameScene.Definition(content)], GameScene.NAME);
         test.Step();
         return new GameTestHost(test);

@@ -10,6 +10,12 @@ internal sealed class GameSoundBank
 {
     private static readonly Lazy<GameSoundBank> Shared = new(() => new GameSoundBank());
 
+    // The toolkit's two short effects are made apart: the toolkit comes up on the first frame, long before the music is ready.
+    private static readonly Lazy<AudioClip[]> Toolkit = new(() =>
+        [AudioClip.Create("eff_move", ToolkitSounds.Move(), 1, Rate), AudioClip.Create("eff_hit", ToolkitSounds.Hit(), 1, Rate)]);
+
+    private static readonly Lazy<Task> Synthesis = new(() => Task.Run(() => _ = Shared.Value));
+
     private GameSoundBank()
     {
         var clock = Stopwatch.StartNew();
@@ -24,14 +30,12 @@ internal sealed class GameSoundBank
             ("bounce_out", UiSounds.BounceOut),
             ("horn_short", () => VehicleSounds.Horn(0.22f)),
             ("horn_long", () => VehicleSounds.Horn(0.7f)),
-            ("eff_move", ToolkitSounds.Move),
-            ("eff_hit", ToolkitSounds.Hit),
             ("game_music", MusicTrack.Render),
         };
         // Each sound renders on its own; the music is the long one, so they run side by side.
         var clips = new AudioClip[effects.Length];
         Parallel.For(0, effects.Length, i => clips[i] = AudioClip.Create(effects[i].Name, effects[i].Render(), 1, Rate));
-        All = clips;
+        All = [.. clips, .. ToolkitEffects];
         ButtonClick = clips[0];
         FinishChime = clips[1];
         ObstacleHit = clips[2];
@@ -41,16 +45,20 @@ internal sealed class GameSoundBank
         BounceOut = clips[6];
         HornShort = clips[7];
         HornLong = clips[8];
-        EffMove = clips[9];
-        EffHit = clips[10];
-        Music = clips[11];
+        Music = clips[9];
         SynthesisTime = clock.Elapsed;
     }
 
     public static GameSoundBank Instance => Shared.Value;
 
     /// <summary>Starts synthesis on a worker thread, so that it overlaps the window's start; <see cref="Instance"/> waits for it.</summary>
-    public static void Preload() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared.Value);
+    public static void Preload() => _ = Load();
+
+    /// <summary>The synthesis on a worker thread, started once (a scene's preparation waits for it).</summary>
+    public static Task Load() => Synthesis.Value;
+
+    /// <summary>The sound player's "eff_move" and "eff_hit" effects, in that order (made on first use, quickly).</summary>
+    public static IReadOnlyList<AudioClip> ToolkitEffects => Toolkit.Value;
 
     public IReadOnlyList<AudioClip> All { get; }
 
@@ -73,10 +81,10 @@ internal sealed class GameSoundBank
     public AudioClip HornLong { get; }
 
     /// <summary>The sound player's "eff_move" effect.</summary>
-    public AudioClip EffMove { get; }
+    public AudioClip EffMove => ToolkitEffects[0];
 
     /// <summary>The sound player's "eff_hit" effect.</summary>
-    public AudioClip EffHit { get; }
+    public AudioClip EffHit => ToolkitEffects[1];
 
     /// <summary>The looping background music.</summary>
     public AudioClip Music { get; }

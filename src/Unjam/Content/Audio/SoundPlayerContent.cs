@@ -19,7 +19,7 @@ internal static class SoundPlayerContent
         var player = root.AddComponent<SoundPlayer>();
         player.audio_bgm = music;
         player.audio_basic = basic;
-        player.arr_AudioEffectClip = [GameSoundBank.Instance.EffMove, GameSoundBank.Instance.EffHit];
+        player.arr_AudioEffectClip = [.. GameSoundBank.ToolkitEffects];
         return root;
     }
 }

@@ -13,6 +13,7 @@ internal abstract class StoreDemo : IDemo
 
     public void Build(Scene scene)
     {
+        ToolkitContainer.InstantiateWithoutIntro();
         GameScene.Definition().Build(scene);
         new SceneObject("Store Demo").AddComponent(new Opener { tab = Tab });
     }

@@ -1,14 +1,13 @@
 using Brindle;
-using Container.Localization;
-using Container.Popup;
 using Engine.Rendering;
 using Engine.UI;
 
 /// <summary>
 /// The game scene, built in code: the start-up object with its module list, the consent question (it outlives the scene), the game's sound, the store,
 /// the pools with the reward coins, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the
-/// overlay (and the toolkit's translations and popups when no toolkit root came from an earlier scene), the badges
-/// floating over the field and, last (so that everything it starts is ready), the game controller.
+/// overlay, the badges floating over the field, the store services and, last (so that everything it starts is ready), the
+/// game controller. The toolkit's services (translations, popups, ...) come from the container the intro made. Before it is
+/// built, the sounds are synthesised, the logo and the store's placeholder picture painted and the level set read, on workers.
 /// </summary>
 internal static class GameScene
 {
@@ -28,9 +27,22 @@ internal static class GameScene
     /// <summary>The scene with the shipped levels, the game's tutorials and the authored store catalogue.</summary>
     public static SceneDefinition Definition() => Definition(new GameSceneContent());
 
-    public static SceneDefinition Definition(GameSceneContent content) => new(NAME, _ => Build(content));
+    public static SceneDefinition Definition(GameSceneContent content)
+    {
+        Task<LevelDatabase>? levels = null;
+        return new SceneDefinition(NAME, _ => Build(content, levels))
+        {
+            Preparation =
+            [
+                new SceneWork("sound bank", GameSoundBank.Load),
+                new SceneWork("logo", UnjamLogo.Load),
+                new SceneWork("level set", () => levels = content.LoadLevels()),
+                new SceneWork("store pictures", SkinPictures.Load),
+            ],
+        };
+    }
 
-    private static void Build(GameSceneContent content)
+    private static void Build(GameSceneContent content, Task<LevelDatabase>? levels)
     {
         GameInitSettings.CreateInitialiser();
         if (GDPRPanel.instance is not { IsAlive: true })
@@ -45,7 +57,8 @@ internal static class GameScene
         StoreScreenContent.Build();
         BuildCamera();
 
-        var levelDatabase = content.Levels();
+        // A failed read was reported by the load; the reader's own fallback is the built-in level.
+        var levelDatabase = levels is { IsCompletedSuccessfully: true } ? levels.Result : content.LoadLevels().Result;
         var level = new SceneObject("Level");
         level.AddComponent<LevelController>();
         level.AddComponent<LevelObjectsSpawner>();
@@ -53,8 +66,10 @@ internal static class GameScene
 
         BuildTutorial(content.Tutorials(levelDatabase));
         BuildTouchCatcher();
-        BuildScreens();
+        GameOverlayContent.Build();
+        HowToPlayContent.Build();
         FieldBadgesContent.Build();
+        new SceneObject("Store Services").AddComponent<GooglePlayManager>();
 
         new SceneObject("Game").AddComponent(new GameController { levelDatabase = levelDatabase, gameConfigurations = GameTuning.Create() });
     }
@@ -98,20 +113,6 @@ internal static class GameScene
         canvas.Enabled = false;
     }
 
-    private static void BuildScreens()
-    {
-        if (SceneObject.FindObjectOfType<LocalizationManager>(includeInactive: true) is null)
-        {
-            LocalizationContent.Build(null);
-        }
-        if (PopupManager.Instance is null)
-        {
-            PopupContent.Build(null);
-        }
-        GameOverlayContent.Build();
-        HowToPlayContent.Build();
-    }
-
     private static void BuildTouchCatcher()
     {
         var rect = RectTransform.Create("Touch Canvas");
@@ -128,9 +129,21 @@ internal static class GameScene
 /// <summary>What the game scene is built from; tests swap in their own levels or catalogue.</summary>
 internal sealed record GameSceneContent
 {
-    public Func<LevelDatabase> Levels { get; init; } = LevelDatabaseLoader.LoadShipped;
+    /// <summary>The levels; none: the shipped set, read on a worker while the scene loads.</summary>
+    public Func<LevelDatabase>? Levels { get; init; }
 
     public Func<LevelDatabase, TutorialDatabase> Tutorials { get; init; } = GameTutorials.Create;
 
     public Func<StoreDatabase> Store { get; init; } = StoreCatalogue.Create;
+
+    /// <summary>Starts reading the levels: the shipped file on a worker (its folder taken here, on the main thread), or the given ones.</summary>
+    public Task<LevelDatabase> LoadLevels()
+    {
+        if (Levels is { } levels)
+        {
+            return Task.FromResult(levels());
+        }
+        var folder = Application.DataPath;
+        return Task.Run(() => LevelDatabaseLoader.LoadShipped(folder));
+    }
 }

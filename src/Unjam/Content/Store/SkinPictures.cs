@@ -16,14 +16,21 @@ internal static class SkinPictures
     private static readonly Color Sand = Color.FromHex("FFD23F");
     private static readonly Color Glass = Color.FromHex("8D99B8");
 
+    // Painted once, on a worker while the game loads; every placeholder shows the same picture.
+    private static readonly Lazy<Task<Texture>> ComingSoon = new(() => Task.Run(() => Hourglass(ICON_SIZE)));
+
+    /// <summary>Paints the placeholders' picture on a worker (once); <see cref="Prepare"/> waits for it.</summary>
+    public static Task Load() => ComingSoon.Value;
+
     /// <summary>Gives every product without pictures its three, blank (placeholders: the hourglass).</summary>
     public static void Prepare(StoreDatabase database)
     {
+        Sprite? hourglass = null;
         foreach (var product in database.Products)
         {
             if (product.BehaviourType == BehaviourType.Dummy)
             {
-                var hourglass = Sprite.Create(Hourglass(ICON_SIZE), name: "Coming Soon");
+                hourglass ??= Sprite.Create(ComingSoon.Value.Result, name: "Coming Soon");
                 product.unlockedIcon ??= hourglass;
                 product.lockedIcon ??= hourglass;
                 product.previewSprite ??= hourglass;

@@ -138,7 +138,11 @@ public sealed class GameController : Behaviour
         gameOverShown = false;
         Application.VSyncCount = 1;
         UIController.SetCoinsAmount(CoinsCount);
+        HasStarted = true;
     }
+
+    /// <summary>The first level is laid out (the controller's first-frame step has run).</summary>
+    public bool HasStarted { get; private set; }
 
     protected override void Update()
     {

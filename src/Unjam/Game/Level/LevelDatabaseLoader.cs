@@ -8,7 +8,10 @@ using Brindle;
 public static class LevelDatabaseLoader
 {
     /// <summary>The shipped set from the content folder of the running game.</summary>
-    public static LevelDatabase LoadShipped() => Load(Path.Combine(Application.DataPath, LevelFile.SHIPPED_PATH), ElementCatalogue.Default);
+    public static LevelDatabase LoadShipped() => LoadShipped(Application.DataPath);
+
+    /// <summary>The shipped set from a content folder (any thread).</summary>
+    public static LevelDatabase LoadShipped(string contentFolder) => Load(Path.Combine(contentFolder, LevelFile.SHIPPED_PATH), ElementCatalogue.Default);
 
     public static LevelDatabase Load(string path, ElementCatalogue catalogue)
     {

@@ -12,7 +12,8 @@ using Engine.Hosting;
 /// happened (a swipe, a road reached, a coin landing) are told apart from steady frames: events may start
 /// routines and tweens, steady frames must allocate nothing. With --window the same scenario is played in
 /// the window and the frame rate and the time to the first frame are measured. Figures are printed
-/// beside the design's budgets.
+/// beside the design's budgets, and the start's milestones: the first drawn frame, the game scene's first
+/// frame and the start panel taking touches.
 /// </summary>
 internal static class BenchTool
 {
@@ -102,22 +103,27 @@ internal static class BenchTool
         var launched = Process.GetCurrentProcess().StartTime;
         using var session = OpenOnLargestLevel(options, inWindow: true, out var level, out var windowOpened);
         var windowSeconds = (windowOpened - launched).TotalSeconds;
-        var pass = new BenchPass(session, level);
-        var firstFrame = double.NaN;
+        var start = new StartTimes();
+        BenchPass? pass = null;
         var steadyFrames = 0;
         var steadySeconds = 0.0;
         var frameTimes = new List<double>(8192);
         var last = Stopwatch.GetTimestamp();
-        session.Run(() =>
+        session.RunFromFirstFrame(() =>
         {
             // Uncapped, so the figure says what the machine can draw, not what the display's rate allows.
             Application.TargetFrameRate = 0;
             var now = Stopwatch.GetTimestamp();
             var frameSeconds = (double)(now - last) / Stopwatch.Frequency;
             last = now;
-            if (double.IsNaN(firstFrame))
+            start.AfterFrame((DateTime.Now - launched).TotalSeconds);
+            if (!ToolSession.GameIsUp)
             {
-                firstFrame = (DateTime.Now - launched).TotalSeconds;
+                return true;
+            }
+            if (pass is null)
+            {
+                pass = new BenchPass(session, level);
             }
             else if (pass.Phase() != BenchPhase.Other)
             {
@@ -127,6 +133,11 @@ internal static class BenchTool
             }
             return pass.AfterFrame();
         });
+        if (pass is null)
+        {
+            output.WriteLine("bench in the window: the window closed before the game scene was up.");
+            return 1;
+        }
         frameTimes.Sort();
         var fps = steadySeconds > 0 ? steadyFrames / steadySeconds : 0;
         var median = frameTimes.Count > 0 ? frameTimes[frameTimes.Count / 2] : 0;
@@ -134,9 +145,10 @@ internal static class BenchTool
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
         output.WriteLine(Invariant($"bench in the window ({Screen.Width}x{Screen.Height}, frame rate uncapped): level {pass.Level}, {pass.Result}, {steadyFrames} frames of driving and coins"));
         output.WriteLine(Invariant($"    frames per second in steady play: {fps:0.0} (frame median {median:0.0} ms, p99 {p99:0.0} ms)  (budget ≥ {FPS_BUDGET:0})  {Verdict(fps >= FPS_BUDGET)}"));
-        output.WriteLine(Invariant($"    window shown {windowSeconds:0.00} s after launch  (budget ≤ {WINDOW_BUDGET_S:0.0} s)  {Verdict(windowSeconds <= WINDOW_BUDGET_S)}; the game's first frame {firstFrame:0.00} s after launch"));
+        output.WriteLine(Invariant($"    window shown {windowSeconds:0.00} s after launch  (budget ≤ {WINDOW_BUDGET_S:0.0} s)  {Verdict(windowSeconds <= WINDOW_BUDGET_S)}"));
+        start.Write(output);
         output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB, of which the managed heap {ManagedHeapMb():0} MB  (budget < {MEMORY_BUDGET_MB:0} MB)  {Verdict(peakMb < MEMORY_BUDGET_MB)}"));
-        return pass.Won && fps >= FPS_BUDGET && windowSeconds <= WINDOW_BUDGET_S && peakMb < MEMORY_BUDGET_MB ? 0 : 1;
+        return pass.Won && fps >= FPS_BUDGET && windowSeconds <= WINDOW_BUDGET_S && start.Met && peakMb < MEMORY_BUDGET_MB ? 0 : 1;
     }
 
     private static BenchPass RunPass(ToolSession session, int level, bool attribute)
@@ -235,6 +247,7 @@ internal static class BenchTool
         private readonly LevelBot bot;
         private readonly PlanRunner plan;
 
+        // Read when the pass begins, with the game scene up.
         private readonly int coinsAtStart = GameController.CoinsCount;
         private readonly int errorsAtStart = Log.ErrorCount;
         private readonly float startedAt = Time.UnscaledTime;

@@ -2,9 +2,10 @@ using Brindle;
 using Engine.Hosting;
 
 /// <summary>
-/// The game scene under a tool: headless (time stepped at 60 frames per second) or in the window, in
-/// both cases with a scripted input in place of the mouse, so the tool's player acts through the same
-/// path as a person. The game's log goes to its file, not to the console, which the tool's report owns.
+/// The game under a tool, started as a player starts it (the intro, the loading screen, then the game scene):
+/// headless (time stepped at 60 frames per second) or in the window, in both cases with a scripted input in
+/// place of the mouse, so the tool's player acts through the same path as a person. The tool's work begins
+/// once the game scene is up. The game's log goes to its file, not to the console, which the tool's report owns.
 /// </summary>
 internal sealed class ToolSession : IDisposable
 {
@@ -65,10 +66,30 @@ internal sealed class ToolSession : IDisposable
         Prefs.SetInt(PrefsSettings.PREFS_PREFIX + nameof(PrefsSettings.Key.ActualLevelID), number - 1);
     }
 
-    public void Start(GameSceneContent? content = null) => Host.Start([GameScene.Definition(content ?? new GameSceneContent())], GameScene.NAME);
+    /// <summary>Game time the intro and the game scene's load may take before a headless start gives up.</summary>
+    public const float START_TIMEOUT_SECONDS = 30f;
 
-    /// <summary>Runs frames, calling afterFrame after each, until it answers false or the window closes.</summary>
-    public void Run(Func<bool> afterFrame)
+    /// <summary>The game scene is loaded and its controller has laid out the first level.</summary>
+    public static bool GameIsUp => GameController.instance is { IsAlive: true, HasStarted: true };
+
+    /// <summary>
+    /// Starts the intro, which loads the game scene. Headless, frames run here until the game is up (so the
+    /// tool's first frame is the game's); in the window, <see cref="Run"/> waits for it.
+    /// </summary>
+    public void Start(GameSceneContent? content = null)
+    {
+        Host.Start([IntroScene.Definition(), GameScene.Definition(content ?? new GameSceneContent())], IntroScene.NAME);
+        if (headless is not null && !headless.StepUntil(() => GameIsUp, START_TIMEOUT_SECONDS))
+        {
+            throw new InvalidOperationException($"The game scene was not up {START_TIMEOUT_SECONDS:0} s after the intro started.");
+        }
+    }
+
+    /// <summary>Runs frames, calling afterFrame after each once the game is up, until it answers false or the window closes.</summary>
+    public void Run(Func<bool> afterFrame) => RunFromFirstFrame(() => !GameIsUp || afterFrame());
+
+    /// <summary>Runs frames from the first one on (the intro's), calling afterFrame after each, until it answers false or the window closes.</summary>
+    public void RunFromFirstFrame(Func<bool> afterFrame)
     {
         if (window is not null)
         {

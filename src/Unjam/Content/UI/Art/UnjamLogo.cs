@@ -39,8 +39,13 @@ internal static class UnjamLogo
     /// <summary>The logo as a sprite (painted once: by <see cref="Preload"/>, or on first use).</summary>
     public static Sprite Sprite => sprite ??= Sprite.Create(Picture.Value, name: "UnjamLogo");
 
+    private static readonly Lazy<Task> Painting = new(() => Task.Run(() => _ = Picture.Value));
+
     /// <summary>Paints the logo on a worker thread while the window opens (it takes a fifth of a second).</summary>
-    public static void Preload() => ThreadPool.QueueUserWorkItem(static _ => _ = Picture.Value);
+    public static void Preload() => _ = Load();
+
+    /// <summary>The painting on a worker, started once (a scene's preparation waits for it).</summary>
+    public static Task Load() => Painting.Value;
 
     public static Texture Paint()
     {
