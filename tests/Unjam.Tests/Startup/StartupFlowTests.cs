@@ -38,9 +38,14 @@ public sealed class StartupFlowTests
         Assert.True(animator.IsShown); // still up for the loader's last half second
         Assert.False(UITouchHandler.Enabled);
 
-        // The loading screen goes, the camera's zoom ends on the start panel, which takes touches.
+        // The loading screen goes; a new player is asked the consent question on the game, then the camera's zoom
+        // ends on the start panel, which takes touches.
+        Assert.True(test.Host.StepUntil(() => !animator.screen.SceneObject.ActiveSelf, 2f));
+        Assert.True(test.Host.StepUntil(() => Brindle.GDPRPanel.IsPanelOpened, 2f));
+        var notNow = Brindle.GDPRPanel.instance!.panelObject!.GetComponentsInChildren<Brindle.UXButton>().Single(b => b.SceneObject.Name == "Not Now");
+        Tap(test, (RectTransform)notNow.Transform);
+        Assert.False(Brindle.GDPRPanel.IsPanelOpened);
         Assert.True(test.Host.StepUntil(() => UITouchHandler.Enabled, 4f));
-        Assert.False(animator.screen.SceneObject.ActiveSelf);
         Assert.True(GameController.StartStage);
         Assert.Empty(log.Errors);
 
@@ -49,5 +54,16 @@ public sealed class StartupFlowTests
         Assert.False(GameController.StartStage);
         Assert.True(test.Host.StepUntil(() => LevelObjectsSpawner.MovablesCount > 0, 2f));
         Brindle.ExtendedRandom.Generator = new Random();
+    }
+
+    private static void Tap(TestHost test, RectTransform rect)
+    {
+        Canvas.ForceUpdateCanvases();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        test.Host.Input.Tap(new Vector2(centre.X, centre.Y));
+        test.Host.StepInput();
+        test.Host.StepSeconds(0.3f);
     }
 }

@@ -60,9 +60,9 @@ internal static class IntroScene
         body.RectTransform.Stretch(left: 80f, bottom: 230f, right: 80f, top: 280f);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
 
-        var quit = Place(window, "Quit", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(400f, 150f));
-        var button = ChunkyButton(quit, Red, 48);
-        Label(quit, "Caption", GameTexts.QUIT, 60, Color.White, drop: true).RectTransform.Stretch(bottom: 8f);
+        // A plain engine button: the framework (and its tweens) starts only with the game scene.
+        var (button, face) = UIBuild.ChunkyButton(window, "Quit", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(400f, 150f), Red, Lip, 48);
+        Label(face, "Caption", GameTexts.QUIT, 60, Color.White, drop: true).RectTransform.Stretch(bottom: 8f);
         button.OnClick.AddListener(intro.OnClicked_ExitConfirm);
 
         root.SceneObject.SetActive(false);
