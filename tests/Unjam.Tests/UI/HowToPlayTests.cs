@@ -1,6 +1,8 @@
+using System.Numerics;
 using Brindle;
 using Container.Localization;
 using Engine.Inputs;
+using Engine.Objects;
 using Engine.Timing;
 using Engine.UI;
 using Unjam.Tests.Game;
@@ -82,10 +84,38 @@ public sealed class HowToPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_first_pictures_car_can_be_dragged_to_the_road_or_into_the_other_car()
+    {
+        OpenFromSettings();
+        var lesson = Engine.Objects.SceneObject.FindObjectOfType<SwipeLesson>()!;
+        var car = (RectTransform)lesson.car!.Transform;
+        var home = car.AnchoredPosition;
+        var picture = (RectTransform)lesson.Transform;
+
+        Vector2 ScreenOf(Transform t) => new(t.Position.X, t.Position.Y);
+
+        game.Host.Input.Drag(ScreenOf(car), ScreenOf(picture.Find("Road")!), 10).Release();
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(1, lesson.Successes);
+        Assert.True(lesson.tick!.SceneObject.ActiveSelf);
+        Assert.Equal(0, Screen.Page); // the car took the drag, not the pages
+        game.Host.StepSeconds(1.5f);
+        Assert.Equal(home, car.AnchoredPosition);
+        Assert.False(lesson.tick.SceneObject.ActiveSelf);
+
+        game.Host.Input.Drag(ScreenOf(car), ScreenOf(picture.Find("Other")!), 10).Release();
+        game.Host.StepSeconds(0.8f);
+        Assert.Equal(1, lesson.Bumps);
+        Assert.True(lesson.bump!.SceneObject.ActiveSelf);
+        Assert.Equal(home, car.AnchoredPosition);
+        Assert.Equal(1, lesson.Successes);
+    }
+
+    [Fact]
     public void Its_texts_read_in_every_language_of_the_table()
     {
         var manager = LocalizationManager.Instance!;
-        string[] keys = [GameTexts.HOW_TO_PLAY, GameTexts.BACK_KEY_HINT, .. Enum.GetValues<HowToPlayPage>().Select(p => Container.EnumHelper.GetDescription(p)), .. GameTexts.HowToPlayLines];
+        string[] keys = [GameTexts.HOW_TO_PLAY, GameTexts.BACK_KEY_HINT, GameTexts.TRY_IT, .. Enum.GetValues<HowToPlayPage>().Select(p => Container.EnumHelper.GetDescription(p)), .. GameTexts.HowToPlayLines];
         foreach (var language in new[] { "Korean", "Spanish", "French" })
         {
             manager.Language = language;

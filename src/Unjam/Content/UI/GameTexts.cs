@@ -25,6 +25,7 @@ internal static class GameTexts
     public const string TIP = "TIP";
     public const string HOW_TO_PLAY = "HOW TO PLAY";
     public const string BACK_KEY_HINT = "Esc opens the menu";
+    public const string TRY_IT = "TRY IT!";
 
     /// <summary>The line under each how-to-play page's title, in page order.</summary>
     public static readonly string[] HowToPlayLines =
@@ -69,6 +70,7 @@ internal static class GameTexts
         [TIP, "팁", "CONSEJO", "ASTUCE"],
         [HOW_TO_PLAY, "게임 방법", "CÓMO JUGAR", "COMMENT JOUER"],
         [BACK_KEY_HINT, "Esc 키로 메뉴를 열어요", "Esc abre el menú", "Échap ouvre le menu"],
+        [TRY_IT, "해 보세요!", "¡PRUÉBALO!", "ESSAIE !"],
         ["Swipe along its length", "길이 방향으로 밀기", "Desliza a lo largo", "Glisse dans la longueur"],
         ["Beat the clock", "시간과의 싸움", "Gana al reloj", "Bats le chrono"],
         ["Coins and skins", "코인과 스킨", "Monedas y aspectos", "Pièces et skins"],

@@ -189,20 +189,46 @@ internal static class HowToPlayContent
     /// <summary>A field of cells with a car pointing up, a finger on it and the arrow of the swipe out to the road.</summary>
     private static void DrawSwipe(RectTransform picture)
     {
-        var road = Place(picture, "Road", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(640f, 90f));
+        // Pivots in the middle: a car dropped on the road glides to the road's middle.
+        var road = Place(picture, "Road", new Vector2(0.5f, 1f), Centre, new Vector2(0f, -81f), new Vector2(640f, 90f));
         Panel(road, Tarmac, 24);
         for (var i = 0; i < 5; i++)
         {
             Panel(Place(road, "Dash", new Vector2(0.5f, 0.5f), new Vector2(-240f + (i * 120f), 0f), new Vector2(60f, 10f)), Color.White, 5);
         }
         Field(picture, new Vector2(0f, -75f), 3, 3);
-        var car = Picture(picture, "Car", CarArt.Icon, new Vector2(0f, -135f), new Vector2(200f, 130f));
-        car.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var other = Picture(picture, "Other", CarArt.Icon, new Vector2(120f, -15f), new Vector2(200f, 130f));
         other.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
         var arrow = Icon(picture, "Arrow", IconKind.Arrow, new Vector2(0f, 45f), 130f, Orange, outlined: true);
         arrow.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        Icon(picture, "Finger", IconKind.HandPointer, new Vector2(45f, -205f), 140f, Color.White, outlined: true);
+
+        // The car can be tried out: dragged onto the road it counts, onto the other car it bumps.
+        var roadZone = road.SceneObject.AddComponent(new UIDropzone { obj_DropZoneType = DropZoneType.Replaceable, obj_checkType = DropCheckType.Overlap });
+        var blocker = other.SceneObject.AddComponent(new UIDropzone { obj_DropZoneType = DropZoneType.NotReplaceable, obj_checkType = DropCheckType.Overlap });
+        var car = Picture(picture, "Car", CarArt.Icon, new Vector2(0f, -135f), new Vector2(200f, 130f));
+        car.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        car.RaycastTarget = true;
+        var drag = car.SceneObject.AddComponent(new UIDragBehaviour
+        {
+            arr_successZones = [roadZone],
+            arr_failZones = [blocker],
+            unscaledTime = true,
+        });
+        var finger = Icon(picture, "Finger", IconKind.HandPointer, new Vector2(45f, -205f), 140f, Color.White, outlined: true);
+        var tick = Icon(picture, "Tick", IconKind.Check, new Vector2(250f, 110f), 110f, Green, outlined: true);
+        var bump = Icon(picture, "Bump", IconKind.Star, new Vector2(120f, 110f), 100f, Yellow, outlined: true);
+
+        var badge = Place(picture, "Try", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(170f, 64f));
+        Panel(badge, Yellow, 32);
+        var tryIt = Label(badge, "Text", GameTexts.TRY_IT, 32, Ink);
+        tryIt.ResizeTextForBestFit = true;
+        tryIt.ResizeTextMinSize = 18;
+        tryIt.ResizeTextMaxSize = 32;
+        tryIt.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        tryIt.RectTransform.Stretch(left: 10f, right: 10f);
+        tryIt.SceneObject.AddComponent<LocalizationText>();
+
+        picture.SceneObject.AddComponent(new SwipeLesson { car = drag, finger = finger, tick = tick, bump = bump });
     }
 
     /// <summary>A car driven into another one: a star where they touch, and one chance of five spent.</summary>
