@@ -34,12 +34,16 @@ public sealed class FieldBadge : Behaviour
     private readonly Running pop = new();
     private readonly Running rise = new();
     private readonly Running flash = new();
-    private readonly Running wait = new();
+    private readonly Running wait;
     private readonly Running fadeLabel = new();
     private readonly Running fadePicture = new();
-    private readonly Running fadePill = new();
-    private Tween.TweenCallback? fadeOut;
-    private Tween.TweenCallback? hide;
+    private readonly Running fadePill;
+
+    public FieldBadge()
+    {
+        wait = new Running(FadeOut);
+        fadePill = new Running(Hide);
+    }
 
     /// <summary>Whether the badge is showing (played and not yet faded out).</summary>
     public bool IsPlaying => SceneObject.ActiveSelf;
@@ -65,7 +69,7 @@ public sealed class FieldBadge : Behaviour
             label.Color = Color.White;
             flash.Start(label.DOColor(color, POP_DURATION));
         }
-        wait.Start(Tween.DelayedCall(FADE_DELAY, fadeOut ??= FadeOut));
+        wait.Wait(FADE_DELAY);
     }
 
     /// <summary>Upright on the camera's screen wherever the camera turns, and never smaller on it than over a small field.</summary>
@@ -118,23 +122,31 @@ public sealed class FieldBadge : Behaviour
     {
         fadeLabel.Start(label?.DOFade(0f, FADE_DURATION));
         fadePicture.Start(picture?.DOFade(0f, FADE_DURATION));
-        fadePill.Start(pill?.DOFade(0f, FADE_DURATION).OnComplete(hide ??= Hide));
+        fadePill.Start(pill?.DOFade(0f, FADE_DURATION));
     }
 
     private void Hide() => SceneObject.SetActive(false);
 
     /// <summary>
-    /// A tween of the badge while it runs: forgotten when it completes, so stopping the badge kills only its own
-    /// running tweens, never a finished one.
+    /// A tween of the badge while it runs: forgotten when it completes (then the next step, if any, runs), so stopping
+    /// the badge kills only its own running tweens, never a finished one, and the cases can be recycled. The one
+    /// completion callback is made once, so starting a step allocates nothing.
     /// </summary>
     private sealed class Running
     {
         private readonly Tween.TweenCallback done;
         private TweenCase? current;
 
-        public Running() => done = () => current = null;
+        public Running(Tween.TweenCallback? then = null) => done = () =>
+        {
+            current = null;
+            then?.Invoke();
+        };
 
-        public void Start(TweenCase? tween) => current = tween?.OnComplete(done);
+        public void Start(TweenCase? tween) => current = tween?.OnComplete(done).Recycle();
+
+        /// <summary>Runs the next step after this many seconds.</summary>
+        public void Wait(float seconds) => current = Tween.DelayedCall(seconds, done)?.Recycle();
 
         public void Stop()
         {

@@ -116,6 +116,41 @@ public class WorldQuadTweenCaseTests
         Assert.Equal(sizes[0] * text.CharacterSize, heights[0], 4);
     }
 
+    [Theory]
+    [MemberData(nameof(Renderers))]
+    public void Recycled_cases_come_back_for_the_next_tween_of_their_kind_set_up_afresh_and_without_allocating(string kind)
+    {
+        using var host = TweenTestHost.Create();
+        var renderer = NewRenderer(kind);
+        var text = renderer as TextMesh;
+        var fontSize = text?.DOFontSize(60, 0.1f).Recycle();
+        var colour = DOColor(renderer, new Color(1f, 0f, 0f, 1f), 0.1f).Recycle();
+        var fade = DOFade(renderer, 0.5f, 0.1f).Recycle();
+        host.Step(0.1f);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), renderer.Color);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var fontSizeAgain = text?.DOFontSize(40, 1f).Recycle();
+        var colourAgain = DOColor(renderer, Color.White, 1f).Recycle();
+        var fadeAgain = DOFade(renderer, 0f, 1f).Recycle();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(colour, colourAgain);
+        Assert.Same(fade, fadeAgain);
+        Assert.Same(fontSize, fontSizeAgain);
+        host.Step(0.25f, 2);
+        // Each starts from what it found when started again: the colour from red at alpha 0.5, the fade (which
+        // writes the alpha last) from 0.5, the size from 60.
+        Assert.Equal(1f, renderer.Color.R, 4);
+        Assert.Equal(0.5f, renderer.Color.G, 4);
+        Assert.Equal(0.25f, renderer.Color.A, 4);
+        if (text is not null)
+        {
+            Assert.Equal(50, text.FontSize);
+        }
+    }
+
     [Fact]
     public void A_font_size_case_eased_past_its_end_and_a_case_whose_object_is_gone_stop_cleanly()
     {

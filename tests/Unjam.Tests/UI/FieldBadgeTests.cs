@@ -100,4 +100,31 @@ public sealed class FieldBadgeTests
         FieldBadges.ShowReward(Vector3.Zero, 0);
         Assert.DoesNotContain(badges, b => b.IsPlaying);
     }
+
+    [Fact]
+    public void Once_warmed_badges_and_their_whole_animations_allocate_nothing()
+    {
+        // In play, so that the start panel's pulse (which takes scale tweens of its own) has stopped.
+        using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 4, 0)]));
+        game.StartPlay();
+        game.StepSeconds(1f);
+        var badges = FieldBadges.instance!.badges;
+        void PlayAll()
+        {
+            for (var i = 0; i < badges.Length; i++)
+            {
+                FieldBadges.ShowCrash(new Vector3(i, 0f, 2f));
+                FieldBadges.ShowReward(new Vector3(i, 0f, 4f), 25);
+                game.Step();
+            }
+            game.StepSeconds(FieldBadge.RISE_DURATION + 0.2f);
+        }
+        PlayAll();
+        PlayAll();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PlayAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.DoesNotContain(badges, b => b.IsPlaying);
+    }
 }

@@ -22,20 +22,20 @@ public static partial class TweenExtensions
         new TweenCasePropertyBlockFloat(tweenObject, block, floatID, resultValue).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOColor(this SpriteRenderer tweenObject, Color resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseSpriteRendererColor(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseSpriteRendererColor(o, v)).Run(time, unscaledTime, tweenType);
 
     /// <summary>The alpha, keeping whatever red, green and blue the sprite has meanwhile.</summary>
     public static TweenCase DOFade(this SpriteRenderer tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseSpriteRendererFade(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseSpriteRendererFade(o, v)).Run(time, unscaledTime, tweenType);
 
     public static TweenCase DOColor(this TextMesh tweenObject, Color resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTextMeshColor(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTextMeshColor(o, v)).Run(time, unscaledTime, tweenType);
 
     /// <summary>The alpha, keeping whatever red, green and blue the text has meanwhile.</summary>
     public static TweenCase DOFade(this TextMesh tweenObject, float resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTextMeshFade(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, resultValue, static (o, v) => new TweenCaseTextMeshFade(o, v)).Run(time, unscaledTime, tweenType);
 
     /// <summary>The font size in whole points (the interpolated size truncated toward zero).</summary>
     public static TweenCase DOFontSize(this TextMesh tweenObject, int resultValue, float time, bool unscaledTime = false, TweenType tweenType = TweenType.Update) =>
-        new TweenCaseTextMeshFontSize(tweenObject, resultValue).Run(time, unscaledTime, tweenType);
+        TweenCasePools.Rent(tweenObject, (float)resultValue, static (o, v) => new TweenCaseTextMeshFontSize(o, (int)v)).Run(time, unscaledTime, tweenType);
 }
