@@ -3,10 +3,13 @@ namespace Engine.Storage;
 /// <summary>
 /// Whole-file writes that never leave a half-written file: the bytes go to a temporary file beside the
 /// target, are flushed to disk and then renamed over the target. A failure leaves the old file intact
-/// and reaches the caller.
+/// and reaches the caller. A process killed mid-write leaves its temporary file (NAME.tmp-PID) behind;
+/// <see cref="SweepLeftovers"/> clears them at the next start.
 /// </summary>
 public static class AtomicFile
 {
+    public const string TemporaryMarker = ".tmp-";
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var directory = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -14,7 +17,7 @@ public static class AtomicFile
         {
             Directory.CreateDirectory(directory);
         }
-        var temporary = path + ".tmp-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var temporary = path + TemporaryMarker + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -26,7 +29,7 @@ public static class AtomicFile
         }
         catch
         {
-            TryDelete(temporary);
+            _ = TryDelete(temporary);
             throw;
         }
     }
@@ -42,17 +45,49 @@ public static class AtomicFile
         WriteAllBytes(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
-    private static void TryDelete(string path)
+    /// <summary>
+    /// Deletes the temporary files that killed writes left in the folder (names ending in ".tmp-" and a process
+    /// id); call it only while no other process writes there (the data folder's lock). The paths removed.
+    /// </summary>
+    public static IReadOnlyList<string> SweepLeftovers(string folder)
+    {
+        var removed = new List<string>();
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(folder, "*" + TemporaryMarker + "*");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return removed;
+        }
+        foreach (var candidate in candidates)
+        {
+            if (IsLeftover(Path.GetFileName(candidate)) && TryDelete(candidate))
+            {
+                removed.Add(candidate);
+            }
+        }
+        return removed;
+    }
+
+    private static bool IsLeftover(string name)
+    {
+        var marker = name.LastIndexOf(TemporaryMarker, StringComparison.Ordinal);
+        var digits = marker < 0 ? ReadOnlySpan<char>.Empty : name.AsSpan(marker + TemporaryMarker.Length);
+        return marker > 0 && !digits.IsEmpty && !digits.ContainsAnyExceptInRange('0', '9');
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
-        catch (IOException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            return false;
         }
     }
 }

@@ -5,9 +5,12 @@ using Engine.Diagnostics;
 namespace Engine.Storage;
 
 /// <summary>
-/// String-keyed integers, floats and strings kept in one JSON file. Every change reaches disk at once
-/// through <see cref="AtomicFile"/>. A damaged file is moved aside with one error line and the store
-/// starts empty, so the game starts from its defaults.
+/// String-keyed integers, floats and strings kept in one JSON file. Every change reaches disk at once through
+/// <see cref="GuardedFile"/> (atomic, with a last good copy beside it). An entry that does not read is dropped
+/// with an error line and the others are kept; a file that does not parse at all is moved aside and the last good
+/// copy is read instead (no copy: the game starts from its defaults). A file that cannot be read at all is left
+/// alone and never written over. A write that fails is logged once, the values stay in memory and every later
+/// change tries again.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -16,6 +19,8 @@ public sealed class PreferenceStore
 
     private const int FormatVersion = 1;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private bool leftAlone;
+    private bool writeFailing;
 
     public PreferenceStore(string filePath)
     {
@@ -80,6 +85,10 @@ public sealed class PreferenceStore
 
     private void Save()
     {
+        if (leftAlone)
+        {
+            return; // the file on disk could not be read: writing would replace what it holds with defaults
+        }
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -110,38 +119,77 @@ public sealed class PreferenceStore
             writer.WriteEndObject();
             writer.WriteEndObject();
         }
-        AtomicFile.WriteAllBytes(FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        try
+        {
+            GuardedFile.Write(FilePath, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), withDigest: false);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Said once until a write succeeds again; play goes on with the values in memory.
+            if (!writeFailing)
+            {
+                Log.Error($"Stored preferences could not be written to \"{FilePath}\" ({exception.Message}); the values stay in memory and the write is tried again at the next change.");
+            }
+            writeFailing = true;
+            return;
+        }
+        if (writeFailing)
+        {
+            Log.Info($"Stored preferences are written to \"{FilePath}\" again.");
+        }
+        writeFailing = false;
     }
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        var read = GuardedFile.Read(FilePath, CheckDocument, withDigest: false);
+        if (read.Unreadable is { } unreadable)
+        {
+            leftAlone = true;
+            Log.Error($"Stored preferences: {unreadable}; the game starts with defaults and leaves the file alone (nothing is saved to it this session).");
+            return;
+        }
+        foreach (var damaged in read.Damaged)
+        {
+            var then = read.Bytes is null ? "starting with defaults" : $"the last good copy \"{read.UsedPath}\" is used";
+            Log.Error($"Stored preferences at \"{damaged.Path}\" could not be read ({damaged.Problem}); {damaged.Outcome}; {then}.");
+        }
+        if (read.Bytes is not { } bytes)
         {
             return;
         }
-        try
+        using var document = JsonDocument.Parse(bytes);
+        foreach (var property in document.RootElement.GetProperty("entries").EnumerateObject())
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
+            try
             {
-                throw new InvalidDataException("the file has no \"entries\" object");
+                entries[property.Name] = ReadEntry(property.Value);
             }
-            var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
-            foreach (var property in list.EnumerateObject())
+            catch (Exception exception) when (exception is InvalidDataException or FormatException or InvalidOperationException or KeyNotFoundException)
             {
-                loaded[property.Name] = ReadEntry(property.Value);
-            }
-            foreach (var (key, entry) in loaded)
-            {
-                entries[key] = entry;
+                Log.Error($"Stored preferences at \"{FilePath}\": the entry \"{property.Name}\" ({property.Value.GetRawText()}) could not be read ({exception.Message}) and is dropped; the other entries are kept.");
             }
         }
-        catch (Exception exception) when (exception is JsonException or InvalidDataException or FormatException or InvalidOperationException or KeyNotFoundException or IOException or UnauthorizedAccessException)
+        if (read.NeedsRewrite)
         {
-            entries.Clear();
-            var aside = MoveAside();
-            Log.Error($"Stored preferences at \"{FilePath}\" could not be read ({exception.Message}); moved aside to \"{aside}\"; starting with defaults.");
+            Save();
+        }
+    }
+
+    // A file is usable when it is a JSON object with an "entries" object; single entries are judged one by one.
+    private static string? CheckDocument(byte[] bytes)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            var root = document.RootElement;
+            return root.ValueKind == JsonValueKind.Object && root.TryGetProperty("entries", out var list) && list.ValueKind == JsonValueKind.Object
+                ? null
+                : "the file has no \"entries\" object";
+        }
+        catch (JsonException exception)
+        {
+            return exception.Message;
         }
     }
 
@@ -156,20 +204,6 @@ public sealed class PreferenceStore
             "string" => new Entry(EntryKind.String, 0, 0f, value.GetString() ?? string.Empty),
             _ => throw new InvalidDataException($"unknown entry type \"{type}\""),
         };
-    }
-
-    private string MoveAside()
-    {
-        var aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(FilePath, aside, overwrite: true);
-            return aside;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return $"(not moved: {exception.Message})";
-        }
     }
 
     private enum EntryKind

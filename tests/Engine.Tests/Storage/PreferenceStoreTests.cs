@@ -32,7 +32,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0.25f, second.GetFloat("volume"));
         Assert.Equal("Ünjam \"quoted\"", second.GetString("name"));
         Assert.False(second.HasKey("gone"));
-        Assert.Single(Directory.GetFiles(folder)); // no temporary file left behind
+        // The file and its last good copy, no temporary file left behind.
+        Assert.Equal(["prefs.json", "prefs.json.bak"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(File.ReadAllText(FilePath), File.ReadAllText(FilePath + ".bak"));
     }
 
     [Fact]
@@ -50,8 +52,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{ \"version\": 1, \"entries\": { \"coins\": { \"type\": \"int\", \"value\": 5 ")]
     [InlineData("not json at all")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"coins\": { \"type\": \"int\", \"value\": \"five\" } } }")]
-    [InlineData("{ \"version\": 1, \"entries\": { \"coins\": { \"type\": \"decimal\", \"value\": 5 } } }")]
+    [InlineData("{ \"version\": 1, \"entries\": [] }")]
     [InlineData("[]")]
     [InlineData("")]
     public void A_damaged_file_is_moved_aside_with_one_error_and_defaults_apply(string content)
@@ -71,6 +72,103 @@ public sealed class PreferenceStoreTests : IDisposable
 
         store.SetInt("coins", 2); // the store is usable again
         Assert.Equal(2, new PreferenceStore(FilePath).GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("\"type\": \"float\", \"value\": \"abc\"")]
+    [InlineData("\"type\": \"int\", \"value\": \"five\"")]
+    [InlineData("\"type\": \"int\", \"value\": 1e40")]
+    [InlineData("\"type\": \"decimal\", \"value\": 5")]
+    [InlineData("\"value\": 5")]
+    [InlineData("\"type\": \"string\"")]
+    public void An_entry_that_does_not_read_is_dropped_with_its_own_error_and_every_other_entry_is_kept(string badEntry)
+    {
+        Directory.CreateDirectory(folder);
+        var content = "{ \"version\": 1, \"entries\": { \"coins\": { \"type\": \"int\", \"value\": 2450 }, \"volume\": { " + badEntry
+            + " }, \"level\": { \"type\": \"int\", \"value\": 99 } } }";
+        File.WriteAllText(FilePath, content);
+        using var capture = Log.Capture();
+
+        var store = new PreferenceStore(FilePath);
+
+        Assert.Equal(2450, store.GetInt("coins"));
+        Assert.Equal(99, store.GetInt("level"));
+        Assert.False(store.HasKey("volume"));
+        var error = Assert.Single(capture.Errors);
+        Assert.StartsWith($"Stored preferences at \"{FilePath}\": the entry \"volume\" ({{ {badEntry} }}) could not be read", error, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(FilePath)); // nothing is moved or rewritten until the next change
+        Assert.Empty(Directory.GetFiles(folder, "*.damaged-*"));
+    }
+
+    [Fact]
+    public void A_file_that_does_not_parse_gives_way_to_its_last_good_copy()
+    {
+        var first = new PreferenceStore(FilePath);
+        first.SetInt("coins", 2450);
+        first.SetInt("level", 99);
+        File.WriteAllText(FilePath, File.ReadAllText(FilePath)[..^1]); // cut by one byte
+        using var capture = Log.Capture();
+
+        var store = new PreferenceStore(FilePath);
+
+        Assert.Equal(2450, store.GetInt("coins"));
+        Assert.Equal(99, store.GetInt("level"));
+        var error = Assert.Single(capture.Errors);
+        Assert.EndsWith($"the last good copy \"{FilePath}.bak\" is used.", error, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(folder, "prefs.json.damaged-*"));
+        Assert.Equal(2450, new PreferenceStore(FilePath).GetInt("coins")); // written back whole at once
+    }
+
+    public static TheoryData<string, Action<string>> Unwritable => new()
+    {
+        { "a folder named prefs.json", path => Directory.CreateDirectory(path) },
+        { "a folder where the file's copy goes", path => Directory.CreateDirectory(path + ".bak") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unwritable))]
+    public void A_write_that_fails_is_logged_once_keeps_the_values_and_is_tried_again_at_the_next_change(string what, Action<string> block)
+    {
+        Directory.CreateDirectory(folder);
+        block(FilePath);
+        using var capture = Log.Capture();
+        var store = new PreferenceStore(FilePath);
+
+        for (var coins = 1; coins <= 87; coins++)
+        {
+            store.SetInt("coins", coins);
+        }
+
+        Assert.Equal(87, store.GetInt("coins"));
+        var error = Assert.Single(capture.Errors);
+        Assert.StartsWith($"Stored preferences could not be written to \"{FilePath}\" (", error, StringComparison.Ordinal);
+
+        // Room again: the next change reaches the disk, with every value kept in memory meanwhile.
+        foreach (var blocked in new[] { FilePath, FilePath + ".bak" }.Where(Directory.Exists))
+        {
+            Directory.Delete(blocked);
+        }
+        store.SetInt("level", 3);
+        Assert.Contains($"Stored preferences are written to \"{FilePath}\" again.", capture.Infos);
+        var reread = new PreferenceStore(FilePath);
+        Assert.True(87 == reread.GetInt("coins") && 3 == reread.GetInt("level"), what);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_alone_and_never_written_over()
+    {
+        FileFaults.MakeUnreadable(FilePath);
+        using var capture = Log.Capture();
+
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("coins", 5);
+
+        Assert.Equal(5, store.GetInt("coins"));
+        var error = Assert.Single(capture.Errors);
+        Assert.StartsWith($"Stored preferences: \"{FilePath}\" cannot be read", error, StringComparison.Ordinal);
+        Assert.EndsWith("leaves the file alone (nothing is saved to it this session).", error, StringComparison.Ordinal);
+        Assert.True(FileFaults.IsUnreadableLink(FilePath)); // not replaced by a file of defaults
+        Assert.Single(Directory.GetFileSystemEntries(folder));
     }
 
     [Fact]
