@@ -9,7 +9,7 @@ public static class Log
 {
     private static readonly Lock Gate = new();
     private static readonly List<LogCapture> Captures = [];
-    private static StreamWriter? file;
+    private static LogFile? file;
 
     /// <summary>Console output can be silenced (tests, benchmarks); captures and the file still get every line.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
@@ -47,8 +47,38 @@ public static class Log
                 var writer = level == LogLevel.Info ? Console.Out : Console.Error;
                 writer.WriteLine(Format(entry));
             }
-            file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Format(entry)}");
+            WriteToFile(entry);
         }
+    }
+
+    // Logging never stops the game: a file that fails is closed with one line on the console and the log goes on without it.
+    private static void WriteToFile(LogEntry entry)
+    {
+        if (file is null)
+        {
+            return;
+        }
+        try
+        {
+            file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Format(entry)}");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            var path = file.Path;
+            CloseFileLocked();
+            Notice($"The log file \"{path}\" cannot be written ({exception.Message}); the log goes to the console only.");
+        }
+    }
+
+    // A line about the log itself: always on the console (even when it is silenced) and in captures, never in the file.
+    private static void Notice(string message)
+    {
+        var entry = new LogEntry(LogLevel.Warning, message);
+        foreach (var capture in Captures)
+        {
+            capture.Add(entry);
+        }
+        Console.Error.WriteLine(Format(entry));
     }
 
     /// <summary>Starts recording every line until the capture is disposed.</summary>
@@ -70,14 +100,29 @@ public static class Log
         }
     }
 
-    /// <summary>Appends every further line to the file at path (the directory is created).</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Appends every further line to the file at path (the directory is created), which never grows past limit
+    /// bytes: then it becomes NAME.1.EXT and a new one starts. A link in its place is moved aside, never followed.
+    /// A file that cannot be opened leaves the log on the console, with one line that says so.
+    /// </summary>
+    public static void OpenFile(string path, long limit = LogFile.DefaultLimit)
     {
+        var notes = new List<string>();
         lock (Gate)
         {
-            file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            CloseFileLocked();
+            try
+            {
+                file = LogFile.Open(path, limit, notes);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Notice($"The log file \"{path}\" cannot be opened ({exception.Message}); the log goes to the console only.");
+            }
+        }
+        foreach (var note in notes)
+        {
+            Warning(note);
         }
     }
 
@@ -85,9 +130,21 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
-            file = null;
+            CloseFileLocked();
         }
+    }
+
+    private static void CloseFileLocked()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered line could not be flushed (a full disk); the file is given up either way.
+        }
+        file = null;
     }
 
     private static string Format(LogEntry entry) => entry.Level switch
