@@ -67,6 +67,9 @@ internal sealed record LaunchOptions
           --levels COMMAND ...      level tools: validate, solve, generate, build, bench (--levels help)
           --verbose                 show every log line on the console (by default warnings and errors; log.txt keeps all)
           --help                    this text
+
+        Exit status: 0 done; 1 a tool or headless run found a problem; 2 a refused command line or data folder;
+        3 the data folder is in use by another game or tool.
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -83,7 +86,7 @@ internal sealed record LaunchOptions
             options = arg switch
             {
                 "--headless" => options with { Headless = true },
-                "--data-dir" => options with { DataDirectory = Next() },
+                "--data-dir" => options with { DataDirectory = ParseDataDirectory(arg, Next()) },
                 "--content-dir" => options with { ContentDirectory = Next() },
                 "--demo" => options with { Demo = Next() },
                 "--demos" => options with { ListDemos = true },
@@ -114,9 +117,14 @@ internal sealed record LaunchOptions
         return options;
     }
 
+    // A value that a check refused ends the parse with the check's sentence.
+    private static T Checked<T>(string? problem, T value) => problem is null ? value : throw new ArgumentException(problem);
+
+    private static string ParseDataDirectory(string option, string path) => Checked(LaunchChecks.DataDirectory(option, path), path);
+
     private static float ParseSeconds(string option, string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0f
-            ? seconds
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
+            ? Checked(LaunchChecks.Seconds(option, seconds), seconds)
             : throw new ArgumentException($"{option} takes a number of seconds, not \"{text}\".");
 
     private static int ParseCount(string option, string text) =>
@@ -139,10 +147,12 @@ internal sealed record LaunchOptions
     private static LaunchOptions ParseSize(LaunchOptions options, string text)
     {
         var parts = text.Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], out var w) && int.TryParse(parts[1], out var h) && w >= 64 && h >= 64)
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
         {
-            return options with { Width = w, Height = h };
+            return Checked(LaunchChecks.ScreenSize(w, h), options with { Width = w, Height = h });
         }
-        throw new ArgumentException($"--size takes WIDTHxHEIGHT (at least 64x64), not \"{text}\".");
+        throw new ArgumentException($"--size takes WIDTHxHEIGHT (each side from {LaunchChecks.MIN_SCREEN_SIDE} to {LaunchChecks.MAX_SCREEN_SIDE}), not \"{text}\".");
     }
 }

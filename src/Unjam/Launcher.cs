@@ -60,6 +60,13 @@ internal static class Launcher
             }
             return 0;
         }
+        // Everything from here on uses the data folder, except the bench, which plays in a fresh folder of its own.
+        DataFolderLock? folderLock = null;
+        if (!options.Bench && DataFolderAccess.Open(options, out folderLock) is { } refused)
+        {
+            return refused;
+        }
+        using var heldFolder = folderLock;
         if (options.DumpPrefs)
         {
             return DumpPreferences(options);
