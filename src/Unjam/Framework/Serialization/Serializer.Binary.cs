@@ -31,20 +31,51 @@ public static partial class Serializer
     public static void BinarySeserializeToResourses<T>(T objectToSerialize, string fileName) =>
         BinarySerializeToPath(objectToSerialize, ResourcesPath + fileName + ".bytes");
 
+    /// <summary>The record's binary form, as a file of it would hold it.</summary>
+    public static byte[] EncodeBinary<T>(T objectToSerialize)
+    {
+        ArgumentNullException.ThrowIfNull(objectToSerialize);
+        using var buffer = new MemoryStream();
+        NrbfRecordWriter.Write(buffer, objectToSerialize);
+        return buffer.ToArray();
+    }
+
+    /// <summary>Decodes a record from bytes; false, with the decoder's reason, for bytes that are not one.</summary>
+    public static bool TryDecodeBinary<T>(byte[] bytes, out T record, out string? problem)
+        where T : new()
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        return TryDecode(stream, out record, out problem);
+    }
+
     /// <summary>Decodes a record; any fault of the stream logs its message as one error and gives a fresh record.</summary>
     internal static T DecodeBinary<T>(Stream stream)
         where T : new()
     {
+        if (TryDecode<T>(stream, out var record, out var problem))
+        {
+            return record;
+        }
+        Log.Error(problem!);
+        return new T();
+    }
+
+    private static bool TryDecode<T>(Stream stream, out T record, out string? problem)
+        where T : new()
+    {
         try
         {
-            return (T)NrbfRecordReader.Read(stream, typeof(T));
+            record = (T)NrbfRecordReader.Read(stream, typeof(T));
+            problem = null;
+            return true;
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)
         {
             // The decoder reports bad input through several exception types (format, end of stream, unsupported
             // records, invalid UTF-8, member type mismatches); all of them mean a damaged or foreign file.
-            Log.Error(exception.Message);
-            return new T();
+            record = new T();
+            problem = exception.Message;
+            return false;
         }
     }
 }

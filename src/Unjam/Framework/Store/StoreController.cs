@@ -2,9 +2,11 @@ namespace Brindle;
 
 /// <summary>
 /// The skin store's rules and the player's record of owned and selected products. One lives in the game
-/// scene; its operations are static and act on it. The record is read from "StoreData.dat" when the
-/// component is created and written after every unlock and purchase, when the app loses focus and when
-/// the component is destroyed; a selection on its own is not written.
+/// scene; its operations are static and act on it. The record is read from "StoreData.dat" (a
+/// <see cref="StoreFile"/>) when the component is created and written after every unlock and purchase, when
+/// the app loses focus and when the component is destroyed; a selection on its own is not written. A record
+/// that makes no sense for the catalogue is mended as it is read: owned ids the catalogue does not sell are
+/// dropped and a selection that is not an owned product of its type falls back to one that is.
 /// </summary>
 public sealed class StoreController : Behaviour
 {
@@ -12,6 +14,7 @@ public sealed class StoreController : Behaviour
 
     public static StoreController? instance;
     private static StoreSaveData savedData = new();
+    private static StoreFile? file;
 
     public StoreDatabase storeDatabase = new();
 
@@ -40,7 +43,8 @@ public sealed class StoreController : Behaviour
         instance = this;
         storeDatabase.Init();
         IsInitialized = true;
-        savedData = Serializer.DeserializeFromPDP<StoreSaveData>(SAVE_FILE_NAME, Serializer.SerializeType.Binary, "", logIfFileNotExists: false);
+        file = new StoreFile(Serializer.PersistentDataPath + SAVE_FILE_NAME);
+        savedData = file.Load();
         if (savedData.unlockedProductsIds is not { Count: > 0 })
         {
             Log.Info("[Store Module] Default skins initialization.");
@@ -48,6 +52,10 @@ public sealed class StoreController : Behaviour
             {
                 UnlockProduct(id);
             }
+        }
+        else if (StoreRecordRepair.Mend(savedData, storeDatabase))
+        {
+            Save();
         }
     }
 
@@ -171,16 +179,6 @@ public sealed class StoreController : Behaviour
     public static int GetDefaultProductId(StoreProductType type) =>
         Array.Find(Database.products, p => p.type == type)?.id ?? 0;
 
-    /// <summary>Writes the record; a failed write is logged and the record stays in memory for the next try.</summary>
-    public static void Save()
-    {
-        try
-        {
-            Serializer.SerializeToPDP(savedData, SAVE_FILE_NAME, Serializer.SerializeType.Binary);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[Store Module] Could not write {SAVE_FILE_NAME}: {exception.Message}");
-        }
-    }
+    /// <summary>Writes the record; a failed write is logged once and the record stays in memory for the next try.</summary>
+    public static void Save() => file?.Save(savedData);
 }
