@@ -1,5 +1,7 @@
 using Brindle;
 using Engine.Objects;
+using Engine.Platform;
+using Engine.Storage;
 using Engine.Timing;
 
 namespace Unjam.Tests.Store;
@@ -102,7 +104,7 @@ public sealed class StoreUnlockTests : IDisposable
     [Theory]
     [InlineData("Card/Buttons/Get Reward", true)]
     [InlineData("Card/Buttons/Close", false)]
-    public void A_watched_video_flies_coins_to_the_balance_and_pays_once_a_closed_one_gives_nothing(string answer, bool rewarded)
+    public void A_watched_video_pays_at_once_and_flies_coins_to_the_counter_a_closed_one_gives_nothing(string answer, bool rewarded)
     {
         store.StepSeconds(1.3f); // the ads have loaded
         store.Open();
@@ -119,12 +121,71 @@ public sealed class StoreUnlockTests : IDisposable
         Assert.Equal(rewarded ? StoreUIController.COINS_FOR_ADS_FLYING : 0, flying);
         Assert.Equal(rewarded, cloud.floatingText!.SceneObject.ActiveSelf);
         Assert.Equal(rewarded ? "+" + StoreScreenHost.COINS_FOR_ADS : "", cloud.floatingText.Content);
-        Assert.Equal(0, GameController.CoinsCount);
+        // The reward is the player's from the moment it arrives; the counter catches up when the coins land.
+        var expected = rewarded ? StoreScreenHost.COINS_FOR_ADS : 0;
+        Assert.Equal(expected, GameController.CoinsCount);
+        Assert.Equal("0", StoreUIController.CoinsAmountText.Content);
 
         store.StepSeconds(2f);
-        var expected = rewarded ? StoreScreenHost.COINS_FOR_ADS : 0;
         Assert.Equal(expected, GameController.CoinsCount);
         Assert.Equal($"{expected}", StoreUIController.CoinsAmountText.Content);
         Assert.Equal(0, cloud.CoinsPool.pooledObjects.Count(c => c.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_second_reward_while_the_first_coins_still_fly_keeps_both()
+    {
+        store.StepSeconds(1.3f);
+        store.Open();
+        var ads = SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!;
+        for (var video = 0; video < 2; video++)
+        {
+            store.Tap(StoreUIController.GetCoinsButtonObject);
+            store.Step();
+            store.Tap(ads.rewardedVideoObject!.Transform.Find("Card/Buttons/Get Reward")!);
+            store.Step(2); // the first burst is still in the air when the second reward comes
+        }
+
+        Assert.Equal(2 * StoreScreenHost.COINS_FOR_ADS, GameController.CoinsCount);
+        store.StepSeconds(2f);
+        Assert.Equal($"{2 * StoreScreenHost.COINS_FOR_ADS}", StoreUIController.CoinsAmountText.Content);
+    }
+
+    [Fact]
+    public void The_random_unlock_records_the_coins_and_the_skin_on_disk_at_the_tap_and_the_roulette_stops_on_that_skin()
+    {
+        GameController.CollectCoins(1000);
+        store.Open();
+        var announced = new List<StoreProduct>();
+        StoreController.OnProductSelected += announced.Add;
+
+        store.Tap(UnlockButton);
+
+        // Before the roulette has shown anything, both files hold the purchase.
+        Assert.True(StoreUIController.IsAnimationRunning);
+        var owned = StoreController.SavedData.unlockedProductsIds!.Where(id => id is > 0 and < 20).ToList();
+        var pick = Assert.Single(owned);
+        var onDisk = Serializer.DeserializeFromPDP<StoreSaveData>(StoreController.SAVE_FILE_NAME, logIfFileNotExists: false);
+        Assert.Contains(pick, onDisk.unlockedProductsIds!);
+        Assert.Equal(pick, onDisk.selectedCharacterSkinId);
+        Assert.Equal(1000 - StoreScreenHost.CAR_PRICE, new PreferenceStore(Path.Combine(Application.PersistentDataPath, PreferenceStore.DefaultFileName)).GetInt("settings_CoinsCountID"));
+        Assert.False(File.Exists(Path.Combine(Application.PersistentDataPath, StorePurchase.PENDING_FILE_NAME)));
+        // ...while the game shows it only when the roulette stops on it.
+        Assert.Empty(announced);
+        Assert.NotEqual(pick, GameController.CharacterSkinProduct!.id);
+        Assert.False(store.Tile(0, pick).productImage!.Sprite == StoreController.GetProduct(pick).UnlockedIcon);
+
+        var lit = -1;
+        while (StoreUIController.IsAnimationRunning)
+        {
+            lit = store.Highlighted().SingleOrDefault(lit);
+            store.Step();
+        }
+        StoreController.OnProductSelected -= announced.Add;
+
+        Assert.Equal(pick, StoreUIController.PagesList[0].StoreItemsList[lit].ProductRef!.id);
+        Assert.Equal([pick], announced.Select(p => p.id));
+        Assert.Equal(pick, GameController.CharacterSkinProduct!.id);
+        Assert.Equal(1000 - StoreScreenHost.CAR_PRICE, GameController.CoinsCount);
     }
 }

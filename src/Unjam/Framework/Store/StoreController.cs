@@ -57,6 +57,10 @@ public sealed class StoreController : Behaviour
         {
             Save();
         }
+        if (StorePurchase.Recover(savedData, storeDatabase) && file.Save(savedData))
+        {
+            StorePurchase.DeleteNote();
+        }
     }
 
     protected override void OnApplicationFocus(bool focused)
@@ -150,6 +154,30 @@ public sealed class StoreController : Behaviour
         TryToSelectProduct(product.id);
         Save();
         return true;
+    }
+
+    /// <summary>
+    /// Owns and selects a product that can be unlocked and writes the record, without applying it or announcing the
+    /// selection: the random unlock records its purchase at the tap and shows it when the roulette stops
+    /// (<see cref="CompletePurchase"/>). False, with nothing changed, for a product that cannot be unlocked.
+    /// </summary>
+    public static bool RecordPurchase(StoreProduct product)
+    {
+        if (!product.CanBeUnlocked())
+        {
+            return false;
+        }
+        savedData.UnlockProduct(product.id);
+        SetSelectedProductSkinID(product.type, product.id);
+        Save();
+        return true;
+    }
+
+    /// <summary>A recorded purchase is shown: the product kind applies itself and <see cref="OnProductSelected"/> is raised.</summary>
+    public static void CompletePurchase(StoreProduct product)
+    {
+        product.Unlock();
+        OnProductSelected?.Invoke(product);
     }
 
     public static StoreProduct? GetRandomLockedProduct() => Database.GetRandomLockedProduct();

@@ -46,16 +46,17 @@ public sealed class StoreFile
         }
         if (read.NeedsRewrite)
         {
-            Save(record);
+            _ = Save(record);
         }
         return record;
     }
 
-    public void Save(StoreSaveData record)
+    /// <summary>Writes the record; true when it reached the disk.</summary>
+    public bool Save(StoreSaveData record)
     {
         if (leftAlone)
         {
-            return;
+            return false;
         }
         try
         {
@@ -68,13 +69,14 @@ public sealed class StoreFile
                 Log.Error($"{PREFIX}Could not write {StoreController.SAVE_FILE_NAME}: {exception.Message}; the skins stay in memory and the write is tried again at the next change.");
             }
             writeFailing = true;
-            return;
+            return false;
         }
         if (writeFailing)
         {
             Log.Info($"{PREFIX}{StoreController.SAVE_FILE_NAME} is written again.");
         }
         writeFailing = false;
+        return true;
     }
 
     private static string? Check(byte[] bytes) => Serializer.TryDecodeBinary<StoreSaveData>(bytes, out _, out var problem) ? null : problem;

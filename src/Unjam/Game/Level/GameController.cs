@@ -127,6 +127,7 @@ public sealed class GameController : Behaviour
         currentTime = maxTime;
         currentChance = maxChance;
         TurnsAfterRewardVideo = 5;
+        MendStoredCounters();
         characterSkinProduct = StoreController.GetSelectedProduct<CarSkinProduct>(StoreProductType.CharacterSkin);
         environmentSkinProduct = StoreController.GetSelectedProduct<EnvironmentSkinProduct>(StoreProductType.EnvironmentSkin);
         LevelController.Init();
@@ -407,10 +408,28 @@ public sealed class GameController : Behaviour
         }
     }
 
-    public static void CollectCoins(int amount) => CoinsCount += amount;
+    /// <summary>Adds coins to the balance, which saturates at the largest int instead of wrapping round to a debt.</summary>
+    public static void CollectCoins(int amount) => CoinsCount = Balance((long)CoinsCount + amount);
 
-    /// <summary>Takes coins off the balance; the caller has checked that it holds them.</summary>
-    public static void SpendCoins(int amount) => CoinsCount -= amount;
+    /// <summary>Takes coins off the balance; the caller has checked that it holds them (it never goes below 0).</summary>
+    public static void SpendCoins(int amount) => CoinsCount = Balance((long)CoinsCount - amount);
+
+    private static int Balance(long coins) => (int)Math.Clamp(coins, 0L, int.MaxValue);
+
+    // A negative balance or level count in the stored preferences (a hand-edited or damaged file) cannot be played
+    // from: it reads as 0, the first level, with a warning.
+    private static void MendStoredCounters()
+    {
+        foreach (var key in (ReadOnlySpan<PrefsSettings.Key>)[PrefsSettings.Key.CoinsCountID, PrefsSettings.Key.CurrentLevelID, PrefsSettings.Key.ActualLevelID])
+        {
+            var value = PrefsSettings.GetInt(key);
+            if (value < 0)
+            {
+                Log.Warning($"[Game] The stored {key} is {value}, which cannot be; it reads as 0.");
+                PrefsSettings.SetInt(key, 0);
+            }
+        }
+    }
 
     /// <summary>Uses a vehicle skin: the vehicle pools are rebuilt and, during play, the vehicles are placed again.</summary>
     public static void SetCarSkin(CarSkinProduct product)

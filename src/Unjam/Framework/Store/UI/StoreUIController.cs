@@ -217,7 +217,7 @@ public sealed partial class StoreUIController : Behaviour
             Log.Error("[Store UI]: There is no store screen in the scene to open.");
             return;
         }
-        CoinsAmountText.Content = GameController.CoinsCount.ToString(CultureInfo.InvariantCulture);
+        ShowCoins(GameController.CoinsCount);
         isClosing = false;
         StoreCanvas.Enabled = true;
         AdsManager.HideBanner();
