@@ -6,7 +6,8 @@ namespace Unjam.Tests.Localization;
 
 /// <summary>
 /// A tiny HTTP server on the loopback address that answers every GET with one status and body, after an
-/// optional delay. It serves until disposed.
+/// optional delay, with a content type (a tab-separated sheet in UTF-8 unless told) and, for a redirect, a
+/// location. It serves until disposed.
 /// </summary>
 internal sealed class LocalSheetServer : IDisposable
 {
@@ -16,12 +17,17 @@ internal sealed class LocalSheetServer : IDisposable
     private int requests;
 
     public LocalSheetServer(string body, HttpStatusCode status = HttpStatusCode.OK, TimeSpan delay = default)
+        : this(Encoding.UTF8.GetBytes(body), status, delay)
+    {
+    }
+
+    public LocalSheetServer(byte[] body, HttpStatusCode status = HttpStatusCode.OK, TimeSpan delay = default, string contentType = "text/tab-separated-values; charset=utf-8", string? location = null)
     {
         var port = FreePort();
         Address = $"http://127.0.0.1:{port}/sheet.tsv";
         listener.Prefixes.Add($"http://127.0.0.1:{port}/");
         listener.Start();
-        loop = Task.Run(() => Serve(Encoding.UTF8.GetBytes(body), status, delay));
+        loop = Task.Run(() => Serve(body, status, delay, contentType, location));
     }
 
     public string Address { get; }
@@ -42,7 +48,7 @@ internal sealed class LocalSheetServer : IDisposable
         stop.Dispose();
     }
 
-    private async Task Serve(byte[] body, HttpStatusCode status, TimeSpan delay)
+    private async Task Serve(byte[] body, HttpStatusCode status, TimeSpan delay, string contentType, string? location)
     {
         while (!stop.IsCancellationRequested)
         {
@@ -60,7 +66,11 @@ internal sealed class LocalSheetServer : IDisposable
             {
                 await Task.Delay(delay, stop.Token);
                 context.Response.StatusCode = (int)status;
-                context.Response.ContentType = "text/tab-separated-values; charset=utf-8";
+                context.Response.ContentType = contentType;
+                if (location is not null)
+                {
+                    context.Response.RedirectLocation = location;
+                }
                 await context.Response.OutputStream.WriteAsync(body, stop.Token);
                 context.Response.Close();
             }

@@ -13,6 +13,28 @@ public static class LanguageSheet
     /// <summary>The table read (none when the sheet was rejected whole) and what went wrong, if anything.</summary>
     public readonly record struct Result(LanguageDictionary? Table, string? Error);
 
+    /// <summary>
+    /// Why a downloaded text is no sheet at all (a web page, bytes of something else), or null: a sheet starts with
+    /// a header that names the key column and at least one language, and holds no control characters but tabs and
+    /// line ends. The rules of <see cref="Parse"/> then apply to its lines.
+    /// </summary>
+    public static string? NotASheet(string text)
+    {
+        if (text.TrimStart().StartsWith('<'))
+        {
+            return "it starts with markup";
+        }
+        foreach (var c in text)
+        {
+            if (char.IsControl(c) && c is not '\t' and not '\n' and not '\r')
+            {
+                return "it holds control characters";
+            }
+        }
+        var header = text.AsSpan(0, text.IndexOf('\n') is var end and >= 0 ? end : text.Length);
+        return header.Count('\t') == 0 ? "its first line names no language" : null;
+    }
+
     public static Result Parse(string tsv)
     {
         var lines = tsv.Split('\n');
