@@ -11,6 +11,11 @@ public static class Log
     private static readonly List<LogCapture> Captures = [];
     private static LogFile? file;
 
+    // The lines of start-up, before the first file is opened (the data folder's checks), go to its top.
+    private const int EarlyLinesKept = 64;
+    private static readonly List<string> EarlyLines = [];
+    private static bool fileEverOpened;
+
     /// <summary>Console output can be silenced (tests, benchmarks); captures and the file still get every line.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
@@ -54,13 +59,27 @@ public static class Log
     // Logging never stops the game: a file that fails is closed with one line on the console and the log goes on without it.
     private static void WriteToFile(LogEntry entry)
     {
+        var line = $"{DateTime.Now:HH:mm:ss.fff} {Format(entry)}";
+        if (file is null)
+        {
+            if (!fileEverOpened && EarlyLines.Count < EarlyLinesKept)
+            {
+                EarlyLines.Add(line);
+            }
+            return;
+        }
+        WriteLineToFile(line);
+    }
+
+    private static void WriteLineToFile(string line)
+    {
         if (file is null)
         {
             return;
         }
         try
         {
-            file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Format(entry)}");
+            file.WriteLine(line);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -118,6 +137,15 @@ public static class Log
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 Notice($"The log file \"{path}\" cannot be opened ({exception.Message}); the log goes to the console only.");
+            }
+            if (file is not null && !fileEverOpened)
+            {
+                fileEverOpened = true;
+                foreach (var line in EarlyLines)
+                {
+                    WriteLineToFile(line);
+                }
+                EarlyLines.Clear();
             }
         }
         foreach (var note in notes)

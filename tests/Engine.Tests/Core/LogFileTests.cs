@@ -7,7 +7,14 @@ public sealed class LogFileTests : IDisposable
 {
     private readonly string folder = TestHost.NewDataDirectory();
 
-    public LogFileTests() => Directory.CreateDirectory(folder);
+    public LogFileTests()
+    {
+        Directory.CreateDirectory(folder);
+        // The lines other tests logged before any file was opened would go to the top of the first one.
+        Log.OpenFile(Path.Combine(folder, "earlier.txt"));
+        Log.CloseFile();
+        File.Delete(Path.Combine(folder, "earlier.txt"));
+    }
 
     private string LogPath => Path.Combine(folder, "log.txt");
 

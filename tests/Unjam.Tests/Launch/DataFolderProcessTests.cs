@@ -97,7 +97,8 @@ public sealed class DataFolderProcessTests : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         Assert.All(leftovers, name => Assert.False(File.Exists(Path.Combine(folder, name)), name));
-        Assert.Contains($"Removed 2 temporary file(s) left by interrupted writes in \"{folder}\".", run.Output, StringComparison.Ordinal);
+        // Said before the log file opens, and kept for its top.
+        Assert.Contains($"Removed 2 temporary file(s) left by interrupted writes in \"{folder}\".", File.ReadAllText(Path.Combine(folder, "log.txt")), StringComparison.Ordinal);
     }
 
     public static TheoryData<string[]> Runs => new()
