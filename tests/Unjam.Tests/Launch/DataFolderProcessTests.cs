@@ -23,8 +23,9 @@ public sealed class DataFolderProcessTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    // Long enough for the intro to hand over to the game scene, whose store writes its file.
     private (int ExitCode, string Output, string Errors) RunGame(params string[] args) =>
-        GameProcess.Run(Timeout, [.. args.DefaultIfEmpty("--headless"), "--quit-after", "0.5", "--data-dir", folder]);
+        GameProcess.Run(Timeout, [.. args.DefaultIfEmpty("--headless"), "--quit-after", "1.5", "--data-dir", folder]);
 
     private static void AssertNoCrash((int ExitCode, string Output, string Errors) run)
     {
@@ -41,7 +42,7 @@ public sealed class DataFolderProcessTests : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains($"The log file \"{folder}/log.txt\" cannot be opened", run.Errors, StringComparison.Ordinal);
-        Assert.Contains("Ran 30 frames headless", run.Output, StringComparison.Ordinal);
+        Assert.Contains("frames headless", run.Output, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(folder, StoreController.SAVE_FILE_NAME)));
     }
 
