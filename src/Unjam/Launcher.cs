@@ -61,6 +61,7 @@ internal static class Launcher
             return 0;
         }
         // Everything from here on uses the data folder, except the bench, which plays in a fresh folder of its own.
+        Log.KeepLinesUntilFileOpens();
         DataFolderLock? folderLock = null;
         if (!options.Bench && DataFolderAccess.Open(options, out folderLock) is { } refused)
         {

@@ -11,10 +11,10 @@ public static class Log
     private static readonly List<LogCapture> Captures = [];
     private static LogFile? file;
 
-    // The lines of start-up, before the first file is opened (the data folder's checks), go to its top.
+    // Lines logged after KeepLinesUntilFileOpens and before the file opens (start-up's checks) go to its top.
     private const int EarlyLinesKept = 64;
     private static readonly List<string> EarlyLines = [];
-    private static bool fileEverOpened;
+    private static bool keepingEarlyLines;
 
     /// <summary>Console output can be silenced (tests, benchmarks); captures and the file still get every line.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
@@ -62,7 +62,7 @@ public static class Log
         var line = $"{DateTime.Now:HH:mm:ss.fff} {Format(entry)}";
         if (file is null)
         {
-            if (!fileEverOpened && EarlyLines.Count < EarlyLinesKept)
+            if (keepingEarlyLines && EarlyLines.Count < EarlyLinesKept)
             {
                 EarlyLines.Add(line);
             }
@@ -119,6 +119,15 @@ public static class Log
         }
     }
 
+    /// <summary>A process that will open a log file keeps the lines it logs until then for the top of the file.</summary>
+    public static void KeepLinesUntilFileOpens()
+    {
+        lock (Gate)
+        {
+            keepingEarlyLines = true;
+        }
+    }
+
     /// <summary>
     /// Appends every further line to the file at path (the directory is created), which never grows past limit
     /// bytes: then it becomes NAME.1.EXT and a new one starts. A link in its place is moved aside, never followed.
@@ -138,15 +147,12 @@ public static class Log
             {
                 Notice($"The log file \"{path}\" cannot be opened ({exception.Message}); the log goes to the console only.");
             }
-            if (file is not null && !fileEverOpened)
+            foreach (var line in EarlyLines)
             {
-                fileEverOpened = true;
-                foreach (var line in EarlyLines)
-                {
-                    WriteLineToFile(line);
-                }
-                EarlyLines.Clear();
+                WriteLineToFile(line);
             }
+            EarlyLines.Clear();
+            keepingEarlyLines = false;
         }
         foreach (var note in notes)
         {

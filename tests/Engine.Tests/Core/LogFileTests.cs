@@ -7,14 +7,7 @@ public sealed class LogFileTests : IDisposable
 {
     private readonly string folder = TestHost.NewDataDirectory();
 
-    public LogFileTests()
-    {
-        Directory.CreateDirectory(folder);
-        // The lines other tests logged before any file was opened would go to the top of the first one.
-        Log.OpenFile(Path.Combine(folder, "earlier.txt"));
-        Log.CloseFile();
-        File.Delete(Path.Combine(folder, "earlier.txt"));
-    }
+    public LogFileTests() => Directory.CreateDirectory(folder);
 
     private string LogPath => Path.Combine(folder, "log.txt");
 
@@ -105,5 +98,22 @@ public sealed class LogFileTests : IDisposable
         var lines = File.ReadAllLines(rotated).Concat(File.ReadAllLines(LogPath)).Select(l => int.Parse(l[^3..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
         Assert.Equal(99, lines[^1]);
         Assert.Equal(Enumerable.Range(lines[0], lines.Count), lines);
+    }
+
+    [Fact]
+    public void Lines_kept_for_the_file_before_it_opens_go_to_its_top()
+    {
+        Log.Info("before anyone wants a file"); // not kept: nothing said a file would follow
+        Log.KeepLinesUntilFileOpens();
+        Log.Warning("the data folder cannot be written");
+
+        Log.OpenFile(LogPath);
+        Log.Info("the game starts");
+        Log.CloseFile();
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" [warning] the data folder cannot be written", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith(" the game starts", lines[1], StringComparison.Ordinal);
     }
 }
