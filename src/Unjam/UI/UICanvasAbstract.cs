@@ -3,7 +3,9 @@ using Engine.UI;
 
 /// <summary>
 /// The base of the screen-space screens: on a screen wider than the scaler's reference it matches the
-/// height, and a frame after creation it records the canvas width the layout ended up with.
+/// height, and a frame later it records the canvas width the layout ended up with. Both happen when the
+/// screen is created and again whenever the window changes size (a portrait window pulled wide matches the
+/// height from then on, and the authored match again once it is narrow).
 /// </summary>
 public abstract class UICanvasAbstract : Behaviour
 {
@@ -11,7 +13,10 @@ public abstract class UICanvasAbstract : Behaviour
     public RectTransform? mainPanel;
     public CanvasScaler? mainCanvasScaler;
 
-    /// <summary>The canvas width in canvas units, read a frame after creation.</summary>
+    private float authoredMatch;
+    private Vector2Int measuredScreen;
+
+    /// <summary>The canvas width in canvas units, read a frame after creation and after every resize.</summary>
     public float CanvasWidth { get; set; }
 
     public Canvas? Canvas => mainCanvas;
@@ -26,10 +31,25 @@ public abstract class UICanvasAbstract : Behaviour
 
     protected override void Awake()
     {
-        if (mainCanvasScaler is { } scaler && Screen.Height > 0 && scaler.ReferenceResolution.Y > 0f
-            && (float)Screen.Width / Screen.Height > scaler.ReferenceResolution.X / scaler.ReferenceResolution.Y)
+        authoredMatch = mainCanvasScaler?.MatchWidthOrHeight ?? 0f;
+        FollowScreen();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (measuredScreen != new Vector2Int(Screen.Width, Screen.Height))
         {
-            scaler.MatchWidthOrHeight = 1f;
+            FollowScreen();
+        }
+    }
+
+    private void FollowScreen()
+    {
+        measuredScreen = new Vector2Int(Screen.Width, Screen.Height);
+        if (mainCanvasScaler is { } scaler && Screen.Height > 0 && scaler.ReferenceResolution.Y > 0f)
+        {
+            var wider = (float)Screen.Width / Screen.Height > scaler.ReferenceResolution.X / scaler.ReferenceResolution.Y;
+            scaler.MatchWidthOrHeight = wider ? 1f : authoredMatch;
         }
         Tween.NextFrame(() =>
         {

@@ -35,6 +35,20 @@ public sealed class CanvasScalerTests
         Assert.Equal(expected, scaler.ComputeScaleFactor(new Vector2(1080f, 960f)), 1e-5f);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 960, 0.8888889f)]
+    [InlineData(1200, 500, 0.46296296f)]
+    [InlineData(1920, 1080, 1f)]
+    public void Shorter_side_spans_the_references_shorter_side_whichever_way_the_screen_is_turned(int width, int height, float expected)
+    {
+        using var test = TestHost.Create(width, height);
+        var scaler = new Engine.Objects.SceneObject("Scaler").AddComponent<CanvasScaler>();
+        scaler.ScreenMatchMode = ScreenMatchMode.ShorterSide;
+
+        Assert.Equal(expected, scaler.ComputeScaleFactor(new Vector2(width, height)), 1e-5f);
+    }
+
     [Fact]
     public void A_screen_canvas_covers_the_screen_in_canvas_units_and_follows_a_resize()
     {

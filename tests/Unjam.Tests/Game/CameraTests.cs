@@ -76,22 +76,6 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void AWiderScreenBringsTheCameraCloser()
-    {
-        float DistanceOn(int width, int height)
-        {
-            using var test = TestHost.Create(width, height);
-            test.Host.Start([GameScene.Definition(new GameSceneContent { Levels = () => GameTestHost.Database(SixByEight), Tutorials = _ => new TutorialDatabase() })], GameScene.NAME);
-            test.Step(2);
-            return Vector3.Distance(CameraController.Position, CameraController.Center(SixByEight));
-        }
-
-        var portrait = DistanceOn(540, 960);
-        var landscape = DistanceOn(960, 540);
-        Assert.True(landscape < portrait / 2f, $"{landscape} vs {portrait}");
-    }
-
-    [Fact]
     public void TheShadowDistanceStepsToItsTargetAndEndsExactlyOnIt()
     {
         using var game = GameTestHost.Create(SixByEight);

@@ -35,9 +35,9 @@ internal sealed class GameTestHost : IDisposable
     /// The game scene, for a player who has answered the consent question before (so the ads run from the
     /// start) unless firstLaunch asks for a new player, who is asked first.
     /// </summary>
-    public static GameTestHost Create(GameSceneContent content, string? dataDirectory = null, bool firstLaunch = false)
+    public static GameTestHost Create(GameSceneContent content, string? dataDirectory = null, bool firstLaunch = false, int width = 540, int height = 960)
     {
-        var test = TestHost.Create(dataDirectory: dataDirectory);
+        var test = TestHost.Create(width, height, dataDirectory: dataDirectory);
         ExtendedRandom.Generator = new Random(7);
         if (!firstLaunch && !Prefs.HasKey(AdsManager.GDPR_PREF_NAME))
         {

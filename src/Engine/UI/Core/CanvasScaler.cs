@@ -23,6 +23,12 @@ public enum ScreenMatchMode
 
     /// <summary>The canvas never exceeds the reference resolution (it may be cropped in one direction).</summary>
     Shrink,
+
+    /// <summary>
+    /// The screen's shorter side spans the reference's shorter side, whichever way the screen is turned: a layout
+    /// authored for a portrait phone keeps its size on a landscape screen, and both sides hold at least that much.
+    /// </summary>
+    ShorterSide,
 }
 
 /// <summary>Sets the scale factor of the screen canvas on the same object from the screen size.</summary>
@@ -61,6 +67,7 @@ public sealed class CanvasScaler : Behaviour
         {
             ScreenMatchMode.Expand => MathF.Min(kx, ky),
             ScreenMatchMode.Shrink => MathF.Max(kx, ky),
+            ScreenMatchMode.ShorterSide => MathF.Min(screenSize.X, screenSize.Y) / MathF.Min(reference.X, reference.Y),
             _ => MathF.Pow(2f, Mathf.LerpUnclamped(MathF.Log2(kx), MathF.Log2(ky), Mathf.Clamp01(MatchWidthOrHeight))),
         };
     }

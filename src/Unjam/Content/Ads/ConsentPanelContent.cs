@@ -24,7 +24,9 @@ internal static class ConsentPanelContent
     {
         var root = RectTransform.Create("Consent Canvas");
         root.SceneObject.AddComponent(new Canvas { SortingOrder = SORTING_ORDER });
-        root.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f), MatchWidthOrHeight = 0.5f });
+        // The shorter side spans the card and some air, so the whole card shows in a landscape window too.
+        var shortSide = CardSize.Y + 80f;
+        root.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(shortSide, 1920f), ScreenMatchMode = ScreenMatchMode.ShorterSide });
 
         var panel = RectTransform.Create("Panel", root);
         panel.Stretch();

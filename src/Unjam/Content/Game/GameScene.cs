@@ -93,7 +93,7 @@ internal static class GameScene
         var rect = RectTransform.Create("Tutorial Canvas");
         var canvas = rect.SceneObject.AddComponent<Canvas>();
         canvas.SortingOrder = 50;
-        rect.SceneObject.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+        rect.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = ReferenceResolution, ScreenMatchMode = ScreenMatchMode.ShorterSide });
 
         var pointerRect = RectTransform.Create("Pointer", rect);
         pointerRect.Set(Vector2.Zero, Vector2.Zero, new Vector2(0.3f, 0.92f), Vector2.Zero, new Vector2(170f, 170f));

@@ -17,7 +17,7 @@ internal static class FloatingMessageCanvas
         var root = RectTransform.Create("Floating Message Canvas", parent);
         var canvas = root.SceneObject.AddComponent<Canvas>();
         canvas.SortingOrder = SORTING_ORDER;
-        root.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f), MatchWidthOrHeight = 0.5f });
+        root.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f), ScreenMatchMode = ScreenMatchMode.ShorterSide });
 
         var window = RectTransform.Create("Window", root);
         window.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -420f), new Vector2(900f, 200f));

@@ -23,18 +23,20 @@ internal static class GameOverlayContent
         panel.Stretch();
 
         var ui = new GameUIController { mainCanvas = canvas, mainPanel = panel, mainCanvasScaler = scaler };
-        BuildTopBar(panel, ui);
+        var (level, timer) = BuildTopBar(panel, ui);
         BuildSideButtons(panel, ui);
         BuildTip(panel, ui);
         DeveloperPanelContent.Build(panel, ui);
         root.SceneObject.AddComponent(ui);
+        root.SceneObject.AddComponent(new OverlayArrangement { level = level, timer = timer });
 
         var controller = new UIController { gameUI = ui };
         BuildBlackFade(controller);
         return root.SceneObject.AddComponent(controller);
     }
 
-    private static void BuildTopBar(RectTransform panel, GameUIController ui)
+    /// <summary>The bar and its pieces; returns the two that move into the side column in a wide window.</summary>
+    private static (RectTransform Level, RectTransform Timer) BuildTopBar(RectTransform panel, GameUIController ui)
     {
         var bar = RectTransform.Create("SafeArea", panel);
         bar.Set(new Vector2(0f, 1f), Vector2.One, Top, Vector2.Zero, new Vector2(0f, 420f));
@@ -72,6 +74,7 @@ internal static class GameOverlayContent
         shop.onClick.AddListener(ui.ShopButton);
 
         SettingsContent.Build(bar, panel, SettingsAnimations.ForGame());
+        return (level, timer);
     }
 
     private static Text TimerPart(RectTransform timer, string name, string content, int size, Vector2 position, Vector2 rectSize, TextAnchor alignment)

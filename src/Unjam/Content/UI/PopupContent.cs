@@ -44,7 +44,7 @@ internal static class PopupContent
         canvas.SortingOrder = SORTING_ORDER;
         var scaler = root.SceneObject.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1080f, 1920f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        scaler.ScreenMatchMode = ScreenMatchMode.ShorterSide;
 
         var dimRect = RectTransform.Create("Dim", root);
         dimRect.Stretch();

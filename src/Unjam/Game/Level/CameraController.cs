@@ -6,7 +6,11 @@ using Engine.Rendering;
 /// The main camera's framings of the parking field. The camera stands on its line of sight at the distance
 /// where a given width fills the horizontal field of view: the menu framing (yaw 0) fits the field width
 /// plus margin, the game framing (yaw −15°) fits the field's diagonal. Pitch and roll stay as authored.
-/// At start-up it zooms in briefly and then shows the start panel.
+/// Whatever the window's shape, the whole field with a cell of margin also stays inside the part of the
+/// screen the overlay leaves free (<see cref="ScreenLayout.FieldArea"/>): the camera stands further back,
+/// and slides, where that needs it (<see cref="FieldFraming"/>; a portrait phone's screen never does).
+/// Every change of the screen's size frames the field again. At start-up it zooms in briefly and then
+/// shows the start panel.
 /// </summary>
 public sealed class CameraController : Behaviour
 {
@@ -19,13 +23,22 @@ public sealed class CameraController : Behaviour
     private const float ZOOM_END_FOV = 50f;
     private const float ZOOM_DURATION = 1.5f;
 
+    /// <summary>Cells of ground kept visible around the field.</summary>
+    public const float FIELD_MARGIN = 1f;
+
     public static CameraController? instance;
 
     /// <summary>The scene's light, whose shadow distance <see cref="DoShadowDistance"/> animates.</summary>
     public LightingSettings? renderPipeline;
 
-    /// <summary>The horizontal field of view in radians, from the authored vertical one and the screen's aspect.</summary>
+    /// <summary>The horizontal field of view in radians, from the authored vertical one and the screen's aspect (again after every resize).</summary>
     public static float hfov;
+
+    private float authoredFieldOfView = ZOOM_END_FOV;
+    private Vector2Int framedScreen;
+    private (Level Level, float Yaw, bool Game)? framing;
+    private TweenCase? moveTween;
+    private Routine? turnRoutine;
 
     /// <summary>The camera every touch ray starts from.</summary>
     public static Camera? MainCamera { get; set; }
@@ -65,30 +78,52 @@ public sealed class CameraController : Behaviour
         instance = this;
         var camera = GetComponent<Camera>()!;
         MainCamera = camera;
-        hfov = 2f * MathF.Atan(MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad / 2f) * camera.Aspect);
+        authoredFieldOfView = camera.FieldOfView;
+        MeasureScreen();
         camera.FieldOfView = ZOOM_START_FOV;
         Tween.NextFrame(() => StartRoutine(FovAnimation(ShowStartPanel)));
+    }
+
+    /// <summary>A resized screen gets a new horizontal field of view and the current framing again, at once.</summary>
+    protected override void LateUpdate()
+    {
+        if (framedScreen == new Vector2Int(Screen.Width, Screen.Height))
+        {
+            return;
+        }
+        MeasureScreen();
+        if (framing is { } current)
+        {
+            moveTween?.Kill();
+            turnRoutine?.Stop();
+            var (position, euler) = Framing(current.Level, current.Yaw, current.Game ? GameWidth(current.Level) : MenuWidth(current.Level));
+            Transform.Position = position;
+            Transform.EulerAngles = euler;
+        }
     }
 
     /// <summary>The menu framing for level, at once.</summary>
     public static void Init(Level level)
     {
         var (position, euler) = Framing(level, MENU_YAW, MenuWidth(level));
+        Instance.framing = (level, MENU_YAW, false);
         Position = position;
         Euler = euler;
     }
 
     /// <summary>Turns to the game framing over 0.5 s.</summary>
-    public static void ChangeAngleToGamePosition(Level level) => AnimateTo(level, GAME_YAW, GameWidth(level));
+    public static void ChangeAngleToGamePosition(Level level) => AnimateTo(level, GAME_YAW, game: true);
 
     /// <summary>Turns to the menu framing over 0.5 s.</summary>
-    public static void ChangeAngleToMenuPosition(Level level) => AnimateTo(level, MENU_YAW, MenuWidth(level));
+    public static void ChangeAngleToMenuPosition(Level level) => AnimateTo(level, MENU_YAW, game: false);
 
     /// <summary>Moves to the game framing's distance along the current line of sight (position only).</summary>
     public static void Move(Level level)
     {
-        var target = GetCameraPosition(Center(level), GameWidth(level), Forward);
-        Instance.Transform.DOMove(target, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut);
+        var target = FitField(level, Rotation, GameWidth(level));
+        var controller = Instance;
+        controller.moveTween?.Kill();
+        controller.moveTween = controller.Transform.DOMove(target, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut);
     }
 
     /// <summary>The point on the line of sight f through centerPoint from which width fills the horizontal field of view.</summary>
@@ -141,21 +176,53 @@ public sealed class CameraController : Behaviour
     /// <summary>The middle of the field.</summary>
     public static Vector3 Center(Level level) => new(level.Size.X / 2f, 0f, level.Size.Y / 2f);
 
-    /// <summary>Where the camera stands and how it is turned for a framing of level with the given yaw and width.</summary>
+    /// <summary>
+    /// Where the camera stands and how it is turned for a framing of level with the given yaw and width: the
+    /// framing rule's point (<see cref="GetCameraPosition"/>), or further back where the field would not fit
+    /// the part of the screen the overlay leaves free.
+    /// </summary>
     public static (Vector3 Position, Vector3 Euler) Framing(Level level, float yaw, float width)
     {
         var current = Euler;
         var euler = new Vector3(current.X, yaw, current.Z);
-        var forward = Vector3.Transform(Engine.Maths.Rotation.Forward, Engine.Maths.Rotation.Euler(euler));
-        return (GetCameraPosition(Center(level), width, forward), euler);
+        return (FitField(level, Engine.Maths.Rotation.Euler(euler), width), euler);
     }
 
-    private static void AnimateTo(Level level, float yaw, float width)
+    /// <summary>The field's corners grown by <see cref="FIELD_MARGIN"/>: the ground that must stay in view.</summary>
+    public static void FieldCorners(Level level, Span<Vector3> corners)
     {
-        var (position, euler) = Framing(level, yaw, width);
+        var (w, h) = (level.Size.X + FIELD_MARGIN, level.Size.Y + FIELD_MARGIN);
+        corners[0] = new Vector3(-FIELD_MARGIN, 0f, -FIELD_MARGIN);
+        corners[1] = new Vector3(w, 0f, -FIELD_MARGIN);
+        corners[2] = new Vector3(w, 0f, h);
+        corners[3] = new Vector3(-FIELD_MARGIN, 0f, h);
+    }
+
+    private static Vector3 FitField(Level level, Quaternion rotation, float width)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        FieldCorners(level, corners);
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        var distance = width / (2f * MathF.Tan(hfov / 2f));
+        return FieldFraming.Fit(Center(level), corners, rotation, distance, Instance.authoredFieldOfView, screen, ScreenLayout.FieldArea(screen, Screen.SafeArea));
+    }
+
+    private static void AnimateTo(Level level, float yaw, bool game)
+    {
+        var (position, euler) = Framing(level, yaw, game ? GameWidth(level) : MenuWidth(level));
         var controller = Instance;
-        controller.Transform.DOMove(position, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut);
-        controller.StartRoutine(DoRotate(euler, FRAMING_DURATION, Ease.Type.SineInOut));
+        controller.framing = (level, yaw, game);
+        controller.moveTween?.Kill();
+        controller.turnRoutine?.Stop();
+        controller.moveTween = controller.Transform.DOMove(position, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut);
+        controller.turnRoutine = controller.StartRoutine(DoRotate(euler, FRAMING_DURATION, Ease.Type.SineInOut));
+    }
+
+    // The horizontal field of view follows the screen's aspect; the authored vertical one is what the zoom ends on.
+    private void MeasureScreen()
+    {
+        framedScreen = new Vector2Int(Screen.Width, Screen.Height);
+        hfov = 2f * MathF.Atan(MathF.Tan(authoredFieldOfView * Mathf.Deg2Rad / 2f) * Screen.Width / Screen.Height);
     }
 
     /// <summary>From the next frame on, writes the eased progress every frame; once the duration has passed, the exact end.</summary>

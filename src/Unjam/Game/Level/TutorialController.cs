@@ -141,25 +141,11 @@ public sealed class TutorialController : Behaviour
     {
         var step = steps[CurrentStepId];
         var movable = step.movable;
-        var front = CanvasPointOf(movable.ForwardPosition);
-        var back = CanvasPointOf(movable.BackPosition);
-        var start = back;
-        var end = front;
-        var d = front - back;
-        var against = step.direction switch
-        {
-            SwipeDirection.Left => d.X > 0f,
-            SwipeDirection.Right => d.X < 0f,
-            SwipeDirection.Top => d.Y < 0f,
-            _ => d.Y > 0f,
-        };
-        if (against)
-        {
-            (start, end) = (end, start);
-        }
         var pointer = PointerImage;
         while (true)
         {
+            // Measured on every pass: a resized window moves the vehicle on the screen.
+            var (start, end) = SwipeEnds(movable, step.direction);
             pointer.RectTransform.AnchoredPosition = start;
             pointerCase = pointer.DOFade(1f, FADE_DURATION);
             yield return FadeWait;
@@ -168,6 +154,22 @@ public sealed class TutorialController : Behaviour
             pointerCase = pointer.DOFade(0f, FADE_DURATION);
             yield return PauseWait;
         }
+    }
+
+    /// <summary>Where the hand starts and ends: from one end of the vehicle to the other, in the step's direction.</summary>
+    private static (Vector2 Start, Vector2 End) SwipeEnds(MovableController movable, SwipeDirection direction)
+    {
+        var front = CanvasPointOf(movable.ForwardPosition);
+        var back = CanvasPointOf(movable.BackPosition);
+        var d = front - back;
+        var against = direction switch
+        {
+            SwipeDirection.Left => d.X > 0f,
+            SwipeDirection.Right => d.X < 0f,
+            SwipeDirection.Top => d.Y < 0f,
+            _ => d.Y > 0f,
+        };
+        return against ? (front, back) : (back, front);
     }
 
     private static Vector2 CanvasPointOf(Vector3 world)
