@@ -13,6 +13,9 @@ internal sealed record LaunchOptions
     public float? QuitAfterSeconds { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+
+    /// <summary>--size was given (the window bench otherwise measures both of its sizes).</summary>
+    public bool SizeGiven { get; init; }
     public Rect? SafeArea { get; init; }
     public bool Help { get; init; }
     public string? ExportAudioDirectory { get; init; }
@@ -151,7 +154,7 @@ internal sealed record LaunchOptions
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
         {
-            return Checked(LaunchChecks.ScreenSize(w, h), options with { Width = w, Height = h });
+            return Checked(LaunchChecks.ScreenSize(w, h), options with { Width = w, Height = h, SizeGiven = true });
         }
         throw new ArgumentException($"--size takes WIDTHxHEIGHT (each side from {LaunchChecks.MIN_SCREEN_SIDE} to {LaunchChecks.MAX_SCREEN_SIDE}), not \"{text}\".");
     }

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using Engine.Diagnostics;
 using Engine.Inputs;
 using Engine.Platform;
+using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Hosting;
@@ -36,6 +38,34 @@ public sealed class WindowHost : Host
 
     /// <summary>Saves the next rendered frame to a PNG file.</summary>
     public void RequestScreenshot(string path) => screenshotRequests.Add(Path.GetFullPath(path));
+
+    /// <summary>
+    /// Draws the scene as it stands, frames times without advancing it, and returns the mean milliseconds from the
+    /// start of a frame to its swap: the whole picture, or (bare) only its meshes straight through raylib's default
+    /// shader (<see cref="RenderSystem.RenderBare"/>). For benchmarks that compare the two in the same window.
+    /// </summary>
+    public double MeasureDrawing(int frames, bool bare)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
+        ApplyPlatformSettings();
+        var scene = RenderSystem.Of(Runtime);
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            if (bare)
+            {
+                scene.RenderBare();
+            }
+            else
+            {
+                Runtime.Render();
+            }
+            Raylib.EndDrawing();
+        }
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds / frames;
+    }
 
     /// <summary>Runs frames until the window is closed or the game quits; afterFrame runs after each one.</summary>
     public void Run(Action? afterFrame = null)

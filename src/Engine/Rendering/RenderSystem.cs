@@ -115,6 +115,21 @@ public sealed class RenderSystem : EngineSystem
         renderer.Draw();
     }
 
+    /// <summary>
+    /// Draws what <see cref="Render"/> would draw of the scene's meshes, the same triangles in the same number of
+    /// draws, straight through raylib's default shader: no lighting, shadows, particles or interface. Benchmarks
+    /// compare the two to tell what the renderer costs over the graphics library. Nothing without a graphics device.
+    /// </summary>
+    public void RenderBare()
+    {
+        if (!Runtime.HasGraphicsDevice)
+        {
+            return;
+        }
+        renderer ??= new SceneRenderer(this, Overlays);
+        renderer.DrawBare();
+    }
+
     /// <summary>The camera's picture read back into memory; null without a graphics device.</summary>
     internal Texture? Capture(Camera camera, int width, int height, int supersampling)
     {

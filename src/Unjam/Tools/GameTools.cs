@@ -37,6 +37,10 @@ internal static class GameTools
         ExtendedRandom.Generator = new Random(seed);
         if (options.Bench)
         {
+            if (options.InWindow && !options.SizeGiven)
+            {
+                return WindowBenchSizes.RunEach(output);
+            }
             return BenchTool.Run(hostOptions, options.InWindow, output);
         }
         var inWindow = options.InWindow || moment is not null;

@@ -13,7 +13,7 @@ namespace Engine.Rendering;
 /// back, grouped by shader), world overlays, transparent meshes, particles and quads (by sorting order, back to
 /// front); after all cameras the screen overlays. Allocates nothing per frame once its lists have grown.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly RenderSystem system;
     private readonly RenderOverlays overlays;

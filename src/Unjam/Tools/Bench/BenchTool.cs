@@ -25,6 +25,11 @@ internal static class BenchTool
     private const double FPS_BUDGET = 60.0;
     private const double WINDOW_BUDGET_S = 1.0;
     private const double MEMORY_BUDGET_MB = 300.0;
+    private const double FULL_RESOLUTION_MEMORY_BUDGET_MB = 330.0;
+    private const double GAME_SHARE_BUDGET_MB = 60.0;
+
+    /// <summary>The steady frame of the window bench at which the game's frame is measured against the bare library.</summary>
+    private const int YARDSTICK_FRAME = 240;
 
     public static int Run(HostOptions options, bool inWindow, TextWriter output) =>
         inWindow ? RunWindow(options, output) : RunHeadless(options, output);
@@ -101,7 +106,10 @@ internal static class BenchTool
     private static int RunWindow(HostOptions options, TextWriter output)
     {
         var launched = Process.GetCurrentProcess().StartTime;
-        using var session = OpenOnLargestLevel(options, inWindow: true, out var level, out var windowOpened);
+        var emptyWindowMb = 0.0;
+        using var session = OpenOnLargestLevel(options, inWindow: true, out var level, out var windowOpened,
+            beforeStart: s => emptyWindowMb = WindowYardsticks.EmptyWindowPeakMb(s.Window!));
+        var yardstick = (Game: double.NaN, Bare: double.NaN);
         var windowSeconds = (windowOpened - launched).TotalSeconds;
         var start = new StartTimes();
         BenchPass? pass = null;
@@ -130,6 +138,11 @@ internal static class BenchTool
                 steadyFrames++;
                 steadySeconds += frameSeconds;
                 frameTimes.Add(frameSeconds * 1000.0);
+                if (steadyFrames == YARDSTICK_FRAME)
+                {
+                    yardstick = WindowYardsticks.CompareWithBare(session.Window!);
+                    last = Stopwatch.GetTimestamp(); // the yardstick's frames are not the next frame's
+                }
             }
             return pass.AfterFrame();
         });
@@ -147,8 +160,13 @@ internal static class BenchTool
         output.WriteLine(Invariant($"    frames per second in steady play: {fps:0.0} (frame median {median:0.0} ms, p99 {p99:0.0} ms)  (budget ≥ {FPS_BUDGET:0})  {Verdict(fps >= FPS_BUDGET)}"));
         output.WriteLine(Invariant($"    window shown {windowSeconds:0.00} s after launch  (budget ≤ {WINDOW_BUDGET_S:0.0} s)  {Verdict(windowSeconds <= WINDOW_BUDGET_S)}"));
         start.Write(output);
-        output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB, of which the managed heap {ManagedHeapMb():0} MB  (budget < {MEMORY_BUDGET_MB:0} MB)  {Verdict(peakMb < MEMORY_BUDGET_MB)}"));
-        return pass.Won && fps >= FPS_BUDGET && windowSeconds <= WINDOW_BUDGET_S && start.Met && peakMb < MEMORY_BUDGET_MB ? 0 : 1;
+        var memoryBudget = Screen.Width * Screen.Height > 540 * 960 ? FULL_RESOLUTION_MEMORY_BUDGET_MB : MEMORY_BUDGET_MB;
+        var gameShare = peakMb - emptyWindowMb;
+        output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB, of which the managed heap {ManagedHeapMb():0} MB  (budget < {memoryBudget:0} MB)  {Verdict(peakMb < memoryBudget)}"));
+        output.WriteLine(Invariant($"    the game's share: {gameShare:0} MB over the engine's empty window ({emptyWindowMb:0} MB, same process)  (budget ≤ {GAME_SHARE_BUDGET_MB:0} MB)  {Verdict(gameShare <= GAME_SHARE_BUDGET_MB)}"));
+        var ratio = yardstick.Game / yardstick.Bare;
+        output.WriteLine(Invariant($"    renderer over the bare library: {ratio:0.00} × (the frame {yardstick.Game:0.0} ms, its meshes straight through raylib's default shader {yardstick.Bare:0.0} ms, same window, in turn)  (aim: as close to 1 as lighting and shadows allow)"));
+        return pass.Won && fps >= FPS_BUDGET && windowSeconds <= WINDOW_BUDGET_S && start.Met && peakMb < memoryBudget && gameShare <= GAME_SHARE_BUDGET_MB ? 0 : 1;
     }
 
     private static BenchPass RunPass(ToolSession session, int level, bool attribute)
@@ -185,10 +203,11 @@ internal static class BenchTool
     private static ToolSession OpenOnLargestLevel(HostOptions options, bool inWindow, out int levelNumber) =>
         OpenOnLargestLevel(options, inWindow, out levelNumber, out _);
 
-    private static ToolSession OpenOnLargestLevel(HostOptions options, bool inWindow, out int levelNumber, out DateTime opened)
+    private static ToolSession OpenOnLargestLevel(HostOptions options, bool inWindow, out int levelNumber, out DateTime opened, Action<ToolSession>? beforeStart = null)
     {
         var session = ToolSession.OpenFresh(options, inWindow);
         opened = DateTime.Now;
+        beforeStart?.Invoke(session);
         levelNumber = LargestLevel(LevelDatabaseLoader.LoadShipped()) + 1;
         ToolSession.MoveProgressTo(levelNumber);
         ExtendedRandom.Generator = new Random(levelNumber);

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Globalization;
+
+/// <summary>
+/// --bench --window without --size: the window bench at a small phone's size and at a phone's full resolution, each
+/// in a process of its own (a process's peak memory is its own), one after the other; their reports in turn.
+/// </summary>
+internal static class WindowBenchSizes
+{
+    public static readonly (int Width, int Height)[] Sizes = [(540, 960), (1080, 1920)];
+
+    public static int RunEach(TextWriter output)
+    {
+        var failed = 0;
+        foreach (var (width, height) in Sizes)
+        {
+            var size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
+            var start = SelfWith("--bench", "--window", "--size", size);
+            start.RedirectStandardOutput = true;
+            using var child = Process.Start(start);
+            if (child is null)
+            {
+                output.WriteLine($"bench in the window ({size}): the bench could not be started");
+                failed++;
+                continue;
+            }
+            output.Write(child.StandardOutput.ReadToEnd());
+            child.WaitForExit();
+            failed += child.ExitCode == 0 ? 0 : 1;
+        }
+        return failed == 0 ? 0 : 1;
+    }
+
+    // The same program: the apphost, or the dotnet host with the game's assembly.
+    private static ProcessStartInfo SelfWith(params string[] arguments)
+    {
+        var host = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(host) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(WindowBenchSizes).Assembly.Location);
+        }
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        return start;
+    }
+}
