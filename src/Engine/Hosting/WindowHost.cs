@@ -19,6 +19,13 @@ public sealed class WindowHost : Host
     private bool focused = true;
     private bool minimized;
 
+    /// <summary>
+    /// Windows up to this many pixels are multisampled (4×). Four samples of colour and depth per pixel cost a
+    /// software renderer most of its frame at a phone's full resolution (1080 × 1920: 64 MB and about half the
+    /// frame), where the pixels are small enough that the edges no longer show; smaller windows keep it.
+    /// </summary>
+    public const int MultisamplingPixelLimit = 1280 * 1024;
+
     public WindowHost(HostOptions options, IInputSource? input = null)
         : base(CreateRuntime(options with { UseAudioDevice = true, PrepareScenesInBackground = true }, input))
     {
@@ -27,7 +34,8 @@ public sealed class WindowHost : Host
     private static Runtime CreateRuntime(HostOptions options, IInputSource? input)
     {
         Raylib.SetTraceLogLevel(Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var multisampling = options.ScreenWidth * options.ScreenHeight <= MultisamplingPixelLimit ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | multisampling | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         var runtime = new Runtime(options, new DesktopServices(), input ?? new RaylibInput()) { HasGraphicsDevice = true };

@@ -29,9 +29,19 @@ public sealed class StorePicturesTests
         var painted = Enumerable.Range(0, pixels.Length / 4).Count(i => pixels[(i * 4) + 3] > 0);
         Assert.InRange(painted, pixels.Length / 4 / 10, pixels.Length / 4 / 2);
         var skin = catalogue.Products.First(p => p.BehaviourType == BehaviourType.Default && p.IsDefault);
-        Assert.Equal((SkinPictures.PREVIEW_WIDTH, SkinPictures.PREVIEW_HEIGHT), (skin.PreviewSprite!.Texture.Width, skin.PreviewSprite.Texture.Height));
+        Assert.Equal(SkinPictures.PreviewSize, (skin.PreviewSprite!.Texture.Width, skin.PreviewSprite.Texture.Height));
+        Assert.Equal(SkinPictures.IconSize, skin.LockedIcon!.Texture.Width);
         Assert.NotSame(skin.UnlockedIcon!.Texture, skin.LockedIcon!.Texture);
     }
+
+    [Theory]
+    [InlineData(540, 960, 128, 480, 320)] // the store drawn at half its layout: pictures at the size drawn
+    [InlineData(1080, 1920, 256, 768, 512)] // a phone's full resolution: the largest pictures
+    [InlineData(2160, 3840, 256, 768, 512)] // never larger
+    [InlineData(1920, 1080, 144, 540, 360)] // a landscape window fits the layout's height
+    [InlineData(64, 64, 32, 32, 21)]
+    public void Pictures_are_made_at_the_size_the_store_draws_them_on_the_screen(int width, int height, int icon, int previewWidth, int previewHeight) =>
+        Assert.Equal((icon, (previewWidth, previewHeight)), SkinPictures.SizesFor(width, height));
 
     [Fact]
     public void A_photograph_becomes_the_owned_picture_as_it_is_and_the_locked_one_as_a_white_silhouette()

@@ -50,10 +50,18 @@ public sealed class Font
             return null;
         }
         var font = new Font(family, face);
+        // Families without a face of their own for a style answer with one they have: the file is read once.
+        var opened = new Dictionary<string, TrueTypeFace?> { [regular!] = face };
         foreach (var style in (ReadOnlySpan<FontStyle>)[FontStyle.Bold, FontStyle.Italic, FontStyle.BoldAndItalic])
         {
             var file = SystemFonts.Find(family, style, language);
-            font.SetFace(style, file is null ? null : TrueTypeFace.Open(file));
+            TrueTypeFace? styled = null;
+            if (file is not null && !opened.TryGetValue(file, out styled))
+            {
+                styled = TrueTypeFace.Open(file);
+                opened[file] = styled;
+            }
+            font.SetFace(style, styled);
         }
         return font;
     }

@@ -106,15 +106,17 @@ internal sealed class SkinPhotoStudio : Behaviour
     };
 
     // The tile's picture, owned in colour and locked as a silhouette.
+    // Shot at the pictures' own size, whatever the screen has become since they were made.
     private static Shot Tile(StoreProduct product, params (ObjectTemplate? Template, Vector3 Spot)[] subjects) =>
-        new(subjects, SkinPictures.ICON_SIZE, SkinPictures.ICON_SIZE, photo =>
+        new(subjects, product.UnlockedIcon?.Texture.Width ?? SkinPictures.IconSize, product.UnlockedIcon?.Texture.Height ?? SkinPictures.IconSize, photo =>
         {
             SkinPictures.Paint(product.UnlockedIcon, photo);
             SkinPictures.PaintSilhouette(product.LockedIcon, photo);
         });
 
     private static Shot Preview(StoreProduct product, params (ObjectTemplate? Template, Vector3 Spot)[] subjects) =>
-        new(subjects, SkinPictures.PREVIEW_WIDTH, SkinPictures.PREVIEW_HEIGHT, photo => SkinPictures.Paint(product.PreviewSprite, photo));
+        new(subjects, product.PreviewSprite?.Texture.Width ?? SkinPictures.PreviewSize.Width, product.PreviewSprite?.Texture.Height ?? SkinPictures.PreviewSize.Height,
+            photo => SkinPictures.Paint(product.PreviewSprite, photo));
 
     /// <summary>Stands the templates on their spots, frames them, takes the picture and puts them away; none when nothing shows.</summary>
     private Texture? Take((ObjectTemplate? Template, Vector3 Spot)[] subjects, int width, int height)

@@ -1,17 +1,45 @@
 using Brindle;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 
 /// <summary>
 /// The store's pictures of its products: an owned tile picture, a locked one (the same shape as a plain white
 /// silhouette, which the tile tints) and a preview. Every product gets its pictures at once, blank until the
-/// photo studio paints them from the skins' templates; placeholders get a painted hourglass.
+/// photo studio paints them from the skins' templates; placeholders get a painted hourglass. Pictures are made at
+/// the size they are drawn at on the screen they start on (no larger than for a phone's full resolution): 22
+/// previews at full size would hold 35 MB.
 /// </summary>
 internal static class SkinPictures
 {
+    /// <summary>The largest sizes, a phone's full resolution (the store is laid out for 1080 × 1920).</summary>
     public const int ICON_SIZE = 256;
     public const int PREVIEW_WIDTH = 768;
     public const int PREVIEW_HEIGHT = 512;
+
+    /// <summary>How large the store draws a tile's picture and the preview, in canvas units of the 1080 × 1920 layout.</summary>
+    private const float DRAWN_ICON = 256f;
+    private const float DRAWN_PREVIEW_WIDTH = 960f;
+    private const int SMALLEST = 32;
+
+    /// <summary>The tile pictures' side on this screen (the largest with no engine running).</summary>
+    public static int IconSize => ForThisScreen().Icon;
+
+    /// <summary>The previews' size on this screen (the largest with no engine running).</summary>
+    public static (int Width, int Height) PreviewSize => ForThisScreen().Preview;
+
+    private static (int Icon, (int Width, int Height) Preview) ForThisScreen() =>
+        Runtime.IsRunning ? SizesFor(Screen.Width, Screen.Height) : (ICON_SIZE, (PREVIEW_WIDTH, PREVIEW_HEIGHT));
+
+    /// <summary>The pictures' sizes for a screen: what the store draws there, capped at the full-resolution sizes.</summary>
+    public static (int Icon, (int Width, int Height) Preview) SizesFor(int screenWidth, int screenHeight)
+    {
+        // The canvas shrinks the 1080 × 1920 layout to fit the screen.
+        var scale = MathF.Min(screenWidth / 1080f, screenHeight / 1920f);
+        var icon = Math.Clamp((int)MathF.Round(DRAWN_ICON * scale), SMALLEST, ICON_SIZE);
+        var width = Math.Clamp((int)MathF.Round(DRAWN_PREVIEW_WIDTH * scale), SMALLEST, PREVIEW_WIDTH);
+        return (icon, (width, width * PREVIEW_HEIGHT / PREVIEW_WIDTH));
+    }
 
     private static readonly Color Sand = Color.FromHex("FFD23F");
     private static readonly Color Glass = Color.FromHex("8D99B8");
@@ -26,6 +54,8 @@ internal static class SkinPictures
     public static void Prepare(StoreDatabase database)
     {
         Sprite? hourglass = null;
+        var icon = IconSize;
+        var (previewWidth, previewHeight) = PreviewSize;
         foreach (var product in database.Products)
         {
             if (product.BehaviourType == BehaviourType.Dummy)
@@ -36,9 +66,9 @@ internal static class SkinPictures
                 product.previewSprite ??= hourglass;
                 continue;
             }
-            product.unlockedIcon ??= Blank(ICON_SIZE, ICON_SIZE, product.ProductName + " Icon");
-            product.lockedIcon ??= Blank(ICON_SIZE, ICON_SIZE, product.ProductName + " Locked");
-            product.previewSprite ??= Blank(PREVIEW_WIDTH, PREVIEW_HEIGHT, product.ProductName + " Preview");
+            product.unlockedIcon ??= Blank(icon, icon, product.ProductName + " Icon");
+            product.lockedIcon ??= Blank(icon, icon, product.ProductName + " Locked");
+            product.previewSprite ??= Blank(previewWidth, previewHeight, product.ProductName + " Preview");
         }
     }
 
