@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     public float? SoakSeconds { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+
+    /// <summary>--empty-window: the window bench's yardstick, the engine's window with no scene.</summary>
+    public bool EmptyWindow { get; init; }
     public string? ScreenshotAt { get; init; }
     public bool Verbose { get; init; }
 
@@ -59,6 +62,7 @@ internal sealed record LaunchOptions
           --bench                   measure the largest level: logic and physics per frame, allocations, memory (--window: fps)
           --seed N                  random seed of the soak and of the game's own draws
           --window                  run --autoplay, --soak or --bench in the window
+          --empty-window            with --bench --window: only the engine's empty window, its peak memory (--size)
           --quit-after SECS         quit after this many seconds of game time
           --prefs                   print the stored preferences and quit
           --export-audio DIR        write every game sound to DIR as WAV and print its levels
@@ -111,6 +115,7 @@ internal sealed record LaunchOptions
                 "--soak" => options with { SoakSeconds = ParseSeconds(arg, Next()) },
                 "--seed" => options with { Seed = ParseCount(arg, Next()) },
                 "--bench" => options with { Bench = true },
+                "--empty-window" => options with { EmptyWindow = true },
                 "--screenshot-at" => options with { ScreenshotAt = Next() },
                 "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },

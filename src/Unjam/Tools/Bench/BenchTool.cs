@@ -106,9 +106,7 @@ internal static class BenchTool
     private static int RunWindow(HostOptions options, TextWriter output)
     {
         var launched = Process.GetCurrentProcess().StartTime;
-        var emptyWindowMb = 0.0;
-        using var session = OpenOnLargestLevel(options, inWindow: true, out var level, out var windowOpened,
-            beforeStart: s => emptyWindowMb = WindowYardsticks.EmptyWindowPeakMb(s.Window!));
+        using var session = OpenOnLargestLevel(options, inWindow: true, out var level, out var windowOpened);
         var yardstick = (Game: double.NaN, Bare: double.NaN);
         var windowSeconds = (windowOpened - launched).TotalSeconds;
         var start = new StartTimes();
@@ -161,6 +159,7 @@ internal static class BenchTool
         output.WriteLine(Invariant($"    window shown {windowSeconds:0.00} s after launch  (budget ≤ {WINDOW_BUDGET_S:0.0} s)  {Verdict(windowSeconds <= WINDOW_BUDGET_S)}"));
         start.Write(output);
         var memoryBudget = Screen.Width * Screen.Height > 540 * 960 ? FULL_RESOLUTION_MEMORY_BUDGET_MB : MEMORY_BUDGET_MB;
+        var emptyWindowMb = WindowYardsticks.EmptyWindowPeakMb(Screen.Width, Screen.Height);
         var gameShare = peakMb - emptyWindowMb;
         output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB, of which the managed heap {ManagedHeapMb():0} MB  (budget < {memoryBudget:0} MB)  {Verdict(peakMb < memoryBudget)}"));
         output.WriteLine(Invariant($"    the game's share: {gameShare:0} MB over the engine's empty window ({emptyWindowMb:0} MB, same process)  (budget ≤ {GAME_SHARE_BUDGET_MB:0} MB)  {Verdict(gameShare <= GAME_SHARE_BUDGET_MB)}"));
@@ -203,11 +202,10 @@ internal static class BenchTool
     private static ToolSession OpenOnLargestLevel(HostOptions options, bool inWindow, out int levelNumber) =>
         OpenOnLargestLevel(options, inWindow, out levelNumber, out _);
 
-    private static ToolSession OpenOnLargestLevel(HostOptions options, bool inWindow, out int levelNumber, out DateTime opened, Action<ToolSession>? beforeStart = null)
+    private static ToolSession OpenOnLargestLevel(HostOptions options, bool inWindow, out int levelNumber, out DateTime opened)
     {
         var session = ToolSession.OpenFresh(options, inWindow);
         opened = DateTime.Now;
-        beforeStart?.Invoke(session);
         levelNumber = LargestLevel(LevelDatabaseLoader.LoadShipped()) + 1;
         ToolSession.MoveProgressTo(levelNumber);
         ExtendedRandom.Generator = new Random(levelNumber);

@@ -15,20 +15,30 @@ internal static class WindowBenchSizes
         foreach (var (width, height) in Sizes)
         {
             var size = string.Create(CultureInfo.InvariantCulture, $"{width}x{height}");
-            var start = SelfWith("--bench", "--window", "--size", size);
-            start.RedirectStandardOutput = true;
-            using var child = Process.Start(start);
-            if (child is null)
-            {
-                output.WriteLine($"bench in the window ({size}): the bench could not be started");
-                failed++;
-                continue;
-            }
-            output.Write(child.StandardOutput.ReadToEnd());
-            child.WaitForExit();
-            failed += child.ExitCode == 0 ? 0 : 1;
+            var report = RunSelf(out var exitCode, "--bench", "--window", "--size", size);
+            output.Write(report ?? $"bench in the window ({size}): the bench could not be started{Environment.NewLine}");
+            failed += exitCode == 0 ? 0 : 1;
         }
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Runs this program with the arguments and returns what it printed; null when it could not start.</summary>
+    public static string? RunSelf(params string[] arguments) => RunSelf(out _, arguments);
+
+    private static string? RunSelf(out int exitCode, params string[] arguments)
+    {
+        var start = SelfWith(arguments);
+        start.RedirectStandardOutput = true;
+        using var child = Process.Start(start);
+        if (child is null)
+        {
+            exitCode = -1;
+            return null;
+        }
+        var report = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        exitCode = child.ExitCode;
+        return report;
     }
 
     // The same program: the apphost, or the dotnet host with the game's assembly.

@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine.Hosting;
 
 /// <summary>
-/// The window bench's two yardsticks, taken in the game's own process and window: the engine's empty window (the
-/// peak working set once it has drawn frames with no scene yet), against which the game's share of memory is
-/// given, and the bare library (the meshes of the game's frame drawn straight through raylib's default shader,
-/// the same triangles in the same number of draws), against which the game's frame time is given.
+/// The window bench's two yardsticks: the engine's empty window (the peak working set of a process whose window has
+/// drawn frames with no scene, at the same size, run by the same bench), against which the game's share of memory
+/// is given, and the bare library (the meshes of the game's frame drawn straight through raylib's default shader,
+/// the same triangles in the same number of draws, in the game's own window), against which its frame time is given.
 /// </summary>
 internal static class WindowYardsticks
 {
@@ -13,11 +14,25 @@ internal static class WindowYardsticks
     private const int ROUNDS = 9;
     private const int FRAMES_PER_ROUND = 12;
 
-    /// <summary>The peak working set (MB) of the engine's window after drawing frames without any scene.</summary>
-    public static double EmptyWindowPeakMb(WindowHost window)
+    private const string EMPTY_WINDOW_LINE = "empty window peak working set, MB: ";
+
+    /// <summary>--bench --window --empty-window: the engine's window with no scene draws frames; its peak is printed.</summary>
+    public static int RunEmptyWindow(HostOptions options, TextWriter output)
     {
-        window.MeasureDrawing(EMPTY_FRAMES, bare: false);
-        return PeakMb();
+        using (var window = new WindowHost(options with { WriteLogFile = false }))
+        {
+            window.MeasureDrawing(EMPTY_FRAMES, bare: false);
+        }
+        output.WriteLine(EMPTY_WINDOW_LINE + PeakMb().ToString("0.0", CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    /// <summary>The engine's empty window at this size, measured in a process of its own (peaks are per process); NaN if it failed.</summary>
+    public static double EmptyWindowPeakMb(int width, int height)
+    {
+        var report = WindowBenchSizes.RunSelf("--bench", "--window", "--empty-window", "--size", string.Create(CultureInfo.InvariantCulture, $"{width}x{height}"));
+        var line = report?.Split('\n').FirstOrDefault(l => l.StartsWith(EMPTY_WINDOW_LINE, StringComparison.Ordinal));
+        return line is not null && double.TryParse(line[EMPTY_WINDOW_LINE.Length..], NumberStyles.Float, CultureInfo.InvariantCulture, out var mb) ? mb : double.NaN;
     }
 
     /// <summary>
