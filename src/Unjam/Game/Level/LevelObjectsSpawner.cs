@@ -10,6 +10,7 @@ public sealed class LevelObjectsSpawner : Behaviour
 {
     private const float CLOSING_WAIT = 0.5f;
 
+    private static readonly Dictionary<float, WaitForSeconds> ClosingWaits = [];
     private static List<MovableController> movables = [];
     private static List<ObstacleController> obstacles = [];
     private static Dictionary<MovableObjectData, MovableController.State> savedMovables = [];
@@ -113,6 +114,17 @@ public sealed class LevelObjectsSpawner : Behaviour
         }
     }
 
+    // Closing pauses by length, each made once: a sequence's end allocates nothing.
+    private static WaitForSeconds ClosingWait(float seconds)
+    {
+        if (!ClosingWaits.TryGetValue(seconds, out var wait))
+        {
+            wait = new WaitForSeconds(seconds);
+            ClosingWaits[seconds] = wait;
+        }
+        return wait;
+    }
+
     public static IEnumerator SpawnBounceCars()
     {
         SpawnCars(false);
@@ -122,7 +134,7 @@ public sealed class LevelObjectsSpawner : Behaviour
             movables[i].Bounce.In();
             GameAudioController.PlayBounceSpawn(pitch);
         });
-        yield return new WaitForSeconds((StepDelay(count) * count) + CLOSING_WAIT);
+        yield return ClosingWait((StepDelay(count) * count) + CLOSING_WAIT);
     }
 
     public static IEnumerator SpawnBounceObstacles()
@@ -149,7 +161,7 @@ public sealed class LevelObjectsSpawner : Behaviour
             leaving[i].Bounce.Out();
             GameAudioController.PlayBounceHide(pitch);
         });
-        yield return new WaitForSeconds((StepDelay(leaving.Length) * movables.Count) + CLOSING_WAIT);
+        yield return ClosingWait((StepDelay(leaving.Length) * movables.Count) + CLOSING_WAIT);
         if (placement == carPlacements)
         {
             movables.Clear();
@@ -166,7 +178,7 @@ public sealed class LevelObjectsSpawner : Behaviour
             leaving[i].Bounce.Out();
             GameAudioController.PlayBounceHide(pitch);
         });
-        yield return new WaitForSeconds((StepDelay(leaving.Length) * obstacles.Count) + CLOSING_WAIT);
+        yield return ClosingWait((StepDelay(leaving.Length) * obstacles.Count) + CLOSING_WAIT);
         if (placement == obstaclePlacements)
         {
             obstacles.Clear();

@@ -28,7 +28,8 @@ public sealed partial class MovableController : ITriggerEnterHandler
     private static readonly WaitForSeconds TrafficWait = new(0.5f);
 
     private Vector3 nudgeRest;
-    private Tween.TweenCallback? nudgeBack;
+    private Vector3 nudgeReach;
+    private TweenCaseFloat.TweenFloatCallback? nudgeStep;
 
     /// <summary>A driving vehicle has reached a road: it drives out to the road's end, out of the player's hands.</summary>
     public void OnTriggerEnter(Collider other)
@@ -119,16 +120,24 @@ public sealed partial class MovableController : ITriggerEnterHandler
         IsWaitingForOtherCarToPass = false;
     }
 
+    // Out and back in one recycled case (a second one started from the first's end would be made anew when the
+    // first one still holds its slot): a waiting vehicle's nudge allocates nothing.
     private void Nudge()
     {
         var part = collidablePart!;
         nudgeRest = part.LocalPosition;
-        var forward = new Vector3(0f, 0f, WAIT_NUDGE * (isMovingBackwards ? -1f : 1f));
-        part.DOLocalMove(nudgeRest + forward, WAIT_NUDGE_DURATION).SetEasing(Ease.Type.QuadOut)
-            .OnComplete(nudgeBack ??= NudgeBack).Recycle();
+        nudgeReach = new Vector3(0f, 0f, WAIT_NUDGE * (isMovingBackwards ? -1f : 1f));
+        Tween.DoFloat(0f, 2f, 2f * WAIT_NUDGE_DURATION, nudgeStep ??= NudgeStep).Recycle();
     }
 
-    private void NudgeBack() => collidablePart!.DOLocalMove(nudgeRest, WAIT_NUDGE_DURATION).SetEasing(Ease.Type.SineInOut).Recycle();
+    /// <summary>Phase 0 to 1 goes out (quad out), 1 to 2 comes back (sine in-out).</summary>
+    private void NudgeStep(float phase)
+    {
+        var reach = phase < 1f
+            ? Ease.Interpolate(phase, Ease.Type.QuadOut)
+            : 1f - Ease.Interpolate(MathF.Min(phase - 1f, 1f), Ease.Type.SineInOut);
+        collidablePart!.LocalPosition = nudgeRest + (nudgeReach * reach);
+    }
 
     /// <summary>
     /// Drives straight to target at the current (still growing) speed. The last leg (final) also ends as

@@ -6,12 +6,13 @@ using Engine.Hosting;
 /// <summary>
 /// --bench: the largest level of the shipped set played by the level bot (every vehicle driving out,
 /// one after another as the traffic allows), then the ×3 offer taken and the video watched, so five
-/// times the base coins rain. Headless, the engine's frame (game logic and physics, no drawing) is timed
-/// and its managed allocations counted, frame by frame, in a second run after a warm-up run; a third run
-/// with the frame probe on says where the time and the allocations went. Frames in which a game event
-/// happened (a swipe, a road reached, a coin landing) are told apart from steady frames: events may start
-/// routines and tweens, steady frames must allocate nothing. With --window the same scenario is played in
-/// the window and the frame rate and the time to the first frame are measured. Figures are printed
+/// times the base coins rain. Headless, one session plays it over and over (the game's own replay): after two
+/// warm-up plays the engine's frame (game logic and physics, no drawing) is timed and its managed allocations
+/// counted, frame by frame; a last play with the frame probe on says where the time and the allocations went.
+/// Frames in which a game event happened (a swipe, a road reached, a coin landing) are told apart from the
+/// others; neither kind may allocate. With --window the same scenario is played in the window: the frame rate,
+/// the memory over the engine's empty window, the frame against the bare library (<see cref="WindowYardsticks"/>)
+/// and the time to the first frame are measured. Figures are printed
 /// beside the design's budgets, and the start's milestones: the first drawn frame, the game scene's first
 /// frame and the start panel taking touches.
 /// </summary>
@@ -19,9 +20,10 @@ internal static class BenchTool
 {
     public const float DT = 1f / 60f;
     private const float TIMEOUT_SECONDS = 180f;
+    private const int WARM_UP_PLAYS = 2;
 
     // The design's budgets.
-    private const double LOGIC_BUDGET_MS = 1.0;
+    private const double LOGIC_BUDGET_MS = 0.5;
     private const double FPS_BUDGET = 60.0;
     private const double WINDOW_BUDGET_S = 1.0;
     private const double MEMORY_BUDGET_MB = 300.0;
@@ -36,14 +38,8 @@ internal static class BenchTool
 
     private static int RunHeadless(HostOptions options, TextWriter output)
     {
-        // One session plays the level three times: the first play warms everything up (code, pools, the bodies
-        // parked for pooled objects, tween cases, the physics world's tables), the second is measured, the third
-        // runs with the frame probe on.
         using var session = OpenOnLargestLevel(options, inWindow: false, out var level);
-        var warmUp = RunPass(session, level, attribute: false);
-        Replay(level);
-        GC.Collect();
-        var measured = RunPass(session, level, attribute: false);
+        var (warmUp, measured) = PlayWarmedUp(session, level);
         Replay(level);
         var attribution = RunPass(session, level, attribute: true);
         var process = Process.GetCurrentProcess();
@@ -73,9 +69,10 @@ internal static class BenchTool
         var logicMs = steady.P99 / 1000.0;
         output.WriteLine(Invariant($"    logic + physics per 60 Hz frame, largest level, vehicles driving and {measured.PeakCoins} coins raining: median {steady.Median / 1000.0:0.000} ms, p99 {logicMs:0.000} ms, max {steady.Max / 1000.0:0.000} ms  (budget ≤ {LOGIC_BUDGET_MS:0.0} ms)  {Verdict(logicMs <= LOGIC_BUDGET_MS)}"));
         output.WriteLine(Invariant($"    managed allocation per frame in steady play: {eventFree.Bytes} bytes in {eventFree.Frames} frames without an event  (budget 0)  {Verdict(eventFree.Bytes == 0)}"));
+        output.WriteLine(Invariant($"    managed allocation per frame with a game event: {withEvents.Bytes} bytes in {withEvents.Frames} frames  (budget 0)  {Verdict(withEvents.Bytes == 0)}"));
         output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB, of which the managed heap {ManagedHeapMb():0} MB  (budget < {MEMORY_BUDGET_MB:0} MB)  {Verdict(peakMb < MEMORY_BUDGET_MB)}"));
         output.WriteLine("    frames per second and time to the window: --bench --window under Xvfb");
-        var passed = measured.Won && logicMs <= LOGIC_BUDGET_MS && eventFree.Bytes == 0 && peakMb < MEMORY_BUDGET_MB && measured.Errors == 0;
+        var passed = measured.Won && logicMs <= LOGIC_BUDGET_MS && eventFree.Bytes == 0 && withEvents.Bytes == 0 && peakMb < MEMORY_BUDGET_MB && measured.Errors == 0;
         return passed ? 0 : 1;
     }
 
@@ -166,6 +163,34 @@ internal static class BenchTool
         var ratio = yardstick.Game / yardstick.Bare;
         output.WriteLine(Invariant($"    renderer over the bare library: {ratio:0.00} × (the frame {yardstick.Game:0.0} ms, its meshes straight through raylib's default shader {yardstick.Bare:0.0} ms, same window, in turn)  (aim: as close to 1 as lighting and shadows allow)"));
         return pass.Won && fps >= FPS_BUDGET && windowSeconds <= WINDOW_BUDGET_S && start.Met && peakMb < memoryBudget && gameShare <= GAME_SHARE_BUDGET_MB ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The scenario played headless in a fresh data folder, warmed up: the measured play's frames and the first
+    /// warm-up's result. For the allocation test, which asserts what the bench reports.
+    /// </summary>
+    public static (FrameRecorder Frames, bool Won, string WarmUpResult) MeasureWarmedUp(HostOptions options)
+    {
+        using var session = OpenOnLargestLevel(options, inWindow: false, out var level);
+        var (warmUp, measured) = PlayWarmedUp(session, level);
+        return (measured.Recorder, measured.Won, warmUp.Result);
+    }
+
+    /// <summary>
+    /// Plays the level WARM_UP_PLAYS times to warm everything up (code, pools, the bodies parked for pooled objects,
+    /// tween cases, the physics world's tables; a second play grows what the first left short), then once measured.
+    /// </summary>
+    private static (BenchPass WarmUp, BenchPass Measured) PlayWarmedUp(ToolSession session, int level)
+    {
+        var warmUp = RunPass(session, level, attribute: false);
+        Replay(level);
+        for (var i = 1; i < WARM_UP_PLAYS; i++)
+        {
+            RunPass(session, level, attribute: false);
+            Replay(level);
+        }
+        GC.Collect();
+        return (warmUp, RunPass(session, level, attribute: false));
     }
 
     private static BenchPass RunPass(ToolSession session, int level, bool attribute)
