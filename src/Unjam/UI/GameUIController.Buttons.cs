@@ -22,6 +22,13 @@ public sealed partial class GameUIController
         AdsManager.ShowRewardBasedVideo(OnSkipVideoFinished, showErrorMessage: true);
     }
 
+    /// <summary>A hint on the field as it stands (coins when the player has them, else a video).</summary>
+    public void HintButton()
+    {
+        GameAudioController.PlayButtonAudio();
+        HintController.Request();
+    }
+
     public void ShopButton()
     {
         GameAudioController.PlayButtonAudio();

@@ -13,6 +13,9 @@ public sealed partial class GameUIController : UICanvasAbstract
     public const float BUTTON_SLIDE_DURATION = 0.5f;
     public const float BUTTON_HEIGHT = 470f;
     public const float BUTTON_HIDDEN_OFFSET = 200f;
+
+    /// <summary>The hint button stands above the skip button.</summary>
+    public const float HINT_BUTTON_HEIGHT = BUTTON_HEIGHT + 175f;
     public const float TIP_FADE_DURATION = 0.3f;
 
     /// <summary>The key that shows or hides the developer panel.</summary>
@@ -21,6 +24,9 @@ public sealed partial class GameUIController : UICanvasAbstract
     public RectTransform? safeAreaPanel;
     public UXButton? replayButton;
     public UXButton? skipButton;
+    public UXButton? hintButton;
+    public SceneObject? hintPriceBadge;
+    public SceneObject? hintVideoBadge;
     public Text? levelText;
     public Text? coinsAmountText;
     public Text? timmer_Sec;
@@ -33,11 +39,13 @@ public sealed partial class GameUIController : UICanvasAbstract
 
     private TweenCase? replaySlide;
     private TweenCase? skipSlide;
+    private TweenCase? hintSlide;
     private TweenCase? tipFade;
     private bool tipShown;
     private Tween.TweenCallback? hideTip;
     private Tween.TweenCallback? replaySlid;
     private Tween.TweenCallback? skipSlid;
+    private Tween.TweenCallback? hintSlid;
 
     public override void Show()
     {
@@ -48,6 +56,9 @@ public sealed partial class GameUIController : UICanvasAbstract
     }
 
     public void SetLevelText(int level) => levelText?.Content = "LEVEL " + (level + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level pill while the daily puzzle is on the field.</summary>
+    public void SetDailyText() => levelText?.Content = "DAILY";
 
     /// <summary>Shows a time as seconds and hundredths ("00" and "00" for none left).</summary>
     public void SetTime(float time)
@@ -61,15 +72,28 @@ public sealed partial class GameUIController : UICanvasAbstract
 
     public void SetCarCrashCount(int cnt) => txt_carCrash?.Content = cnt.ToString(CultureInfo.InvariantCulture);
 
-    public void SetCoinsAmount(int coinsAmount) => coinsAmountText?.Content = coinsAmount.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Shows the balance; the hint's badge says whether it will take coins or a video.</summary>
+    public void SetCoinsAmount(int coinsAmount)
+    {
+        coinsAmountText?.Content = coinsAmount.ToString(CultureInfo.InvariantCulture);
+        var affordable = coinsAmount >= HintController.PRICE_COINS;
+        hintPriceBadge?.SetActive(affordable);
+        hintVideoBadge?.SetActive(!affordable);
+    }
 
     /// <summary>Slides the replay button in from the right edge, or out past it.</summary>
     public void SetReplayButtonVisibility(bool isShown) =>
-        replaySlide = Slide(replayButton, replaySlide, isShown ? 0f : BUTTON_HIDDEN_OFFSET, replaySlid ??= () => replaySlide = null);
+        replaySlide = Slide(replayButton, replaySlide, isShown ? 0f : BUTTON_HIDDEN_OFFSET, BUTTON_HEIGHT, replaySlid ??= () => replaySlide = null);
 
-    /// <summary>Slides the skip button in from the left edge, or out past it.</summary>
-    public void SetSkipButtonVisibility(bool isShown) =>
-        skipSlide = Slide(skipButton, skipSlide, isShown ? 0f : -BUTTON_HIDDEN_OFFSET, skipSlid ??= () => skipSlide = null);
+    /// <summary>
+    /// Slides the skip and hint buttons in from the left edge, or out past it. The daily puzzle offers no skip
+    /// (it counts only when solved), only the hint.
+    /// </summary>
+    public void SetSkipButtonVisibility(bool isShown)
+    {
+        skipSlide = Slide(skipButton, skipSlide, isShown && !GameController.PlayingDaily ? 0f : -BUTTON_HIDDEN_OFFSET, BUTTON_HEIGHT, skipSlid ??= () => skipSlide = null);
+        hintSlide = Slide(hintButton, hintSlide, isShown ? 0f : -BUTTON_HIDDEN_OFFSET, HINT_BUTTON_HEIGHT, hintSlid ??= () => hintSlide = null);
+    }
 
     protected override void Awake()
     {
@@ -130,13 +154,13 @@ public sealed partial class GameUIController : UICanvasAbstract
             .Build());
 
     /// <summary>Replaces the running slide; a recycled case, so the slid callback drops the caller's reference.</summary>
-    private static TweenCase? Slide(UXButton? button, TweenCase? running, float x, Tween.TweenCallback slid)
+    private static TweenCase? Slide(UXButton? button, TweenCase? running, float x, float y, Tween.TweenCallback slid)
     {
         if (button?.graphic?.RectTransform is not { } rect)
         {
             return running;
         }
         running?.Kill();
-        return rect.DOAnchoredPosition(new Vector3(x, BUTTON_HEIGHT, 0f), BUTTON_SLIDE_DURATION).SetEasing(Ease.Type.QuadOut).OnComplete(slid).Recycle();
+        return rect.DOAnchoredPosition(new Vector3(x, y, 0f), BUTTON_SLIDE_DURATION).SetEasing(Ease.Type.QuadOut).OnComplete(slid).Recycle();
     }
 }

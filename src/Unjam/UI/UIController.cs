@@ -39,6 +39,8 @@ public sealed class UIController : Behaviour
 
     public static void SetLevel(int level) => GameUI?.SetLevelText(level);
 
+    public static void SetDailyLevel() => GameUI?.SetDailyText();
+
     public static void SetTime(float time) => GameUI?.SetTime(time);
 
     public static void SetCarCrashCount(int cnt) => GameUI?.SetCarCrashCount(cnt);

@@ -86,7 +86,7 @@ public sealed class SettingsFlowTests : IDisposable
         using var game = GameTestHost.Create(new GameSceneContent(), folder);
         var positions = Settings.ButtonPositions;
         var first = positions[0].Y;
-        Assert.Equal([first, first - 140f, first - 280f, first - 420f, first - 560f, first - 700f], positions.Select(p => p.Y));
+        Assert.Equal([first, first - 140f, first - 280f, first - 420f, first - 560f, first - 700f, first - 840f], positions.Select(p => p.Y));
 
         TapGear(game);
         TapGear(game); // ignored: the column is still unfolding

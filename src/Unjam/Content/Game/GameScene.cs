@@ -70,8 +70,10 @@ internal static class GameScene
         HowToPlayContent.Build();
         FieldBadgesContent.Build();
         new SceneObject("Store Services").AddComponent<GooglePlayManager>();
+        new SceneObject("Hint").AddComponent<HintController>();
 
-        new SceneObject("Game").AddComponent(new GameController { levelDatabase = levelDatabase, gameConfigurations = GameTuning.Create() });
+        var daily = new DailyRun(new DailyPuzzle(content.DailyShapes(), ElementCatalogue.Default), new DailyStreak(content.Clock));
+        new SceneObject("Game").AddComponent(new GameController { levelDatabase = levelDatabase, gameConfigurations = GameTuning.Create(), daily = daily });
     }
 
     private static void BuildCamera()
@@ -135,6 +137,12 @@ internal sealed record GameSceneContent
     public Func<LevelDatabase, TutorialDatabase> Tutorials { get; init; } = GameTutorials.Create;
 
     public Func<StoreDatabase> Store { get; init; } = StoreCatalogue.Create;
+
+    /// <summary>The level shapes a daily puzzle may take.</summary>
+    public Func<IReadOnlyList<GeneratorSettings>> DailyShapes { get; init; } = LevelSetPlan.DailyBand;
+
+    /// <summary>The calendar of the daily puzzle (the player's local date).</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Starts reading the levels: the shipped file on a worker (its folder taken here, on the main thread), or the given ones.</summary>
     public Task<LevelDatabase> LoadLevels()

@@ -106,12 +106,35 @@ internal static class GameOverlayContent
         Label(replayRect, "Caption", "RETRY", 36, Color.White, drop: true).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-32f, 30f), new Vector2(160f, 44f));
         ui.replayButton.onClick.AddListener(ui.ReplayButton);
 
-        // Both start hidden; the level flow slides them in.
+        BuildHintButton(panel, ui);
+
+        // All start hidden; the level flow slides them in.
         skipRect.AnchoredPosition = new Vector2(-GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.BUTTON_HEIGHT);
         replayRect.AnchoredPosition = new Vector2(GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.BUTTON_HEIGHT);
     }
 
     // The rotating tip over the start screen, above the banner's strip.
+    /// <summary>The hint button above skip, sliding with it; its corner badge shows the coin price, or a video when the coins fall short.</summary>
+    private static void BuildHintButton(RectTransform panel, GameUIController ui)
+    {
+        var rect = Place(panel, "Hint", Vector2.Zero, new Vector2(0.25f, 0.5f), new Vector2(-GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.HINT_BUTTON_HEIGHT), SideButtonSize);
+        ui.hintButton = ChunkyButton(rect, Yellow, 60);
+        Icon(rect, "Icon", IconKind.HandPointer, new Vector2(32f, 18f), 74f, Ink);
+        Label(rect, "Caption", "HINT", 36, Ink).RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(32f, 30f), new Vector2(160f, 44f));
+        ui.hintButton.onClick.AddListener(ui.HintButton);
+
+        var coin = Place(rect, "Price", Vector2.One, new Vector2(-8f, 8f), new Vector2(70f, 70f));
+        coin.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Circle(), Color = Orange, RaycastTarget = false });
+        Label(coin, "Amount", HintController.PRICE_COINS.ToString(System.Globalization.CultureInfo.InvariantCulture), 34, Color.White, drop: true);
+        ui.hintPriceBadge = coin.SceneObject;
+
+        var video = Place(rect, "Video", Vector2.One, new Vector2(-8f, 8f), new Vector2(70f, 70f));
+        video.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Circle(), Color = Purple, RaycastTarget = false });
+        Icon(video, "Icon", IconKind.Video, Vector2.Zero, 44f, Color.White);
+        ui.hintVideoBadge = video.SceneObject;
+        video.SceneObject.SetActive(false);
+    }
+
     private static void BuildTip(RectTransform panel, GameUIController ui)
     {
         var tip = TipStripContent.Build(panel, new Vector2(0.5f, 0f), new Vector2(0f, 230f));

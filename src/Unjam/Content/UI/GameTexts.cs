@@ -43,7 +43,7 @@ internal static class GameTexts
         "A crash costs one chance",
         "Each level gives you 30 seconds",
         "Clear every vehicle to win coins",
-        "Watch a video to triple your coins",
+        VideoReward("Watch a video for x{0} coins"),
         "Vehicles can back out too",
         "Spend your coins on new skins in the shop",
         "Stuck? Skip the level with a video",
@@ -90,10 +90,13 @@ internal static class GameTexts
         [Tips[1], "충돌하면 기회가 하나 줄어요", "Un choque te cuesta una oportunidad", "Un accident coûte une chance"],
         [Tips[2], "레벨마다 30초가 주어져요", "Cada nivel te da 30 segundos", "Chaque niveau te laisse 30 secondes"],
         [Tips[3], "모든 차량을 빼내면 코인을 받아요", "Saca todos los vehículos para ganar monedas", "Sors tous les véhicules pour gagner des pièces"],
-        [Tips[4], "영상을 보면 코인이 3배!", "Mira un vídeo para triplicar tus monedas", "Regarde une vidéo pour tripler tes pièces"],
+        [Tips[4], VideoReward("영상을 보면 코인이 {0}배!"), VideoReward("Mira un vídeo para ganar x{0} monedas"), VideoReward("Regarde une vidéo pour x{0} pièces")],
         [Tips[5], "차량은 후진으로도 나갈 수 있어요", "Los vehículos también salen marcha atrás", "Les véhicules peuvent sortir en marche arrière"],
         [Tips[6], "상점에서 코인으로 새 스킨을 사세요", "Gasta tus monedas en aspectos nuevos en la tienda", "Dépense tes pièces en skins dans la boutique"],
         [Tips[7], "막혔나요? 영상을 보고 레벨을 건너뛰세요", "¿Atascado? Salta el nivel con un vídeo", "Bloqué ? Passe le niveau avec une vidéo"],
+        [HintController.NO_WAY_OUT, "여기서는 빠져나갈 길이 없어요: 다시 하기를 누르세요", "No hay salida: pulsa Repetir", "Plus d'issue : appuie sur Rejouer"],
+        [GameController.DAILY_STARTED, "오늘의 퍼즐", "Reto del día", "Défi du jour"],
+        [GameController.DAILY_WAIT_FOR_REWARD, "먼저 코인을 받으세요", "Recoge tus monedas primero", "Récupère d'abord tes pièces"],
     ];
 
     /// <summary>The authored table, freshly built.</summary>

@@ -4,8 +4,8 @@ using static ScreenParts;
 
 /// <summary>
 /// The settings as authored: a round gear button under the chances counter, and the column it unfolds below
-/// it (sound, vibration, privacy policy, terms of use, and the consent question when the ads ask for
-/// consent), each a white pill that presses like every button of the game. A tap anywhere else folds the
+/// it (sound, vibration, privacy policy, terms of use, the consent question when the ads ask for consent,
+/// how to play and the daily puzzle), each a white pill that presses like every button of the game. A tap anywhere else folds the
 /// column again (the click zone under it). A new entry: one more <see cref="Row"/> with its own
 /// <see cref="SettingsButtonBase"/> in the list handed to the panel.
 /// </summary>
@@ -41,6 +41,7 @@ internal static class SettingsContent
             new() { settingsButton = LinkRow(holder, "Terms of Use", "TERMS OF USE", IconKind.QuestionMark, TERMS_URL) },
             new() { settingsButton = Row<SettingsGDPRButton>(holder, "Consent", "AD CONSENT", IconKind.Video, Purple, out _) },
             new() { settingsButton = Row<SettingsHowToPlayButton>(holder, "How To Play", "HOW TO PLAY", IconKind.HandPointer, Orange, out _) },
+            new() { settingsButton = DailyRow(holder) },
         };
 
         var panel = holder.SceneObject.AddComponent(new SettingsPanel
@@ -71,6 +72,20 @@ internal static class SettingsContent
         entry.activeSprite = SpriteKit.Icon(on);
         entry.disableSprite = SpriteKit.Icon(off);
         entry.toggle = Switch(entry.RectTransform);
+        return entry;
+    }
+
+    /// <summary>The daily puzzle's row: a star disc, the caption, and the streak in a small pill at the right end.</summary>
+    private static SettingsDailyButton DailyRow(RectTransform holder)
+    {
+        var entry = Row<SettingsDailyButton>(holder, "Daily", "DAILY PUZZLE", IconKind.Star, Red, out _);
+        var body = entry.RectTransform.GetChild(0);
+        body.Find("Caption")!.GetComponent<Text>()!.RectTransform.Stretch(left: 124f, right: 150f);
+        var pill = Place(body, "Streak", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 2f), new Vector2(116f, 72f));
+        pill.SceneObject.AddComponent(new Image { Sprite = SpriteKit.RoundedRect(36), Type = ImageType.Sliced, Color = Yellow, RaycastTarget = false });
+        Icon(pill, "Star", IconKind.Star, new Vector2(-28f, 0f), 44f, Ink);
+        entry.streakText = Label(pill, "Days", "0", 36, Ink);
+        entry.streakText.RectTransform.Stretch(left: 52f);
         return entry;
     }
 

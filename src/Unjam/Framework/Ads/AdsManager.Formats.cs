@@ -12,6 +12,9 @@ public static partial class AdsManager
 
     public delegate bool IsAdsReadyCallback();
 
+    /// <summary>An interstitial or a rewarded video is on screen (shown and not yet answered).</summary>
+    public static bool IsShowingFullScreenAd => interstitalCallback is not null || (waitingForRewardVideoCallback && rewardedVideoCallback is not null);
+
     /// <summary>Must all answer true before an interstitial shows; the time gate is the first.</summary>
     public static List<IsAdsReadyCallback> ExtraInterstitialReadyConditions { get; } = [];
 

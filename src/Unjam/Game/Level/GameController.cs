@@ -8,7 +8,7 @@ using Container.Popup;
 /// It starts the first level with the scene, advances to the next, restarts after a game over and applies
 /// skins chosen in the store. Its operations are static; the scene's one component runs its routines.
 /// </summary>
-public sealed class GameController : Behaviour
+public sealed partial class GameController : Behaviour
 {
     public const string TIME_OVER = "Time Over!";
     public const string EXCESS_OF_CAR_DAMAGE = "Excess of car damage";
@@ -50,7 +50,8 @@ public sealed class GameController : Behaviour
     public static bool AttemptLost { get; private set; }
 
     /// <summary>A screen over the field takes the player's hands off it (a popup, the store): the clock stands meanwhile.</summary>
-    public static bool PlayIsBlocked => StoreUIController.IsOpen || PopupManager.Instance is { IsShowed: true };
+    public static bool PlayIsBlocked =>
+        StoreUIController.IsOpen || PopupManager.Instance is { IsShowed: true } || HowToPlayScreen.IsOpen || AdsManager.IsShowingFullScreenAd;
 
     // The game-over message waiting for the screen in its way to go; null when none waits.
     private static string? pendingGameOver;
@@ -179,6 +180,7 @@ public sealed class GameController : Behaviour
             LevelController.InitLevel(level);
         }
         CameraController.Init(level);
+        PlayingDaily = false;
         UIController.SetLevel(CurrentLevelId);
         currentTime = maxTime;
         AttemptLost = false;
@@ -207,6 +209,13 @@ public sealed class GameController : Behaviour
     /// </summary>
     public static void CalculateNextLevel(bool withTransition)
     {
+        if (PlayingDaily)
+        {
+            // After the daily puzzle the player's own level comes back, the counters as they were.
+            UITouchHandler.CanReplay = false;
+            StartLevelWithTransition(ActualLevelId);
+            return;
+        }
         CurrentLevelId += 1;
         var count = LevelDatabase.LevelsCount;
         if (CurrentLevelId < count)
@@ -240,15 +249,27 @@ public sealed class GameController : Behaviour
     /// <summary>A fresh clock and fresh chances; the level slides in and the clock runs once it has settled.</summary>
     public static void StartLevelWithTransition(int levelId)
     {
-        if (FindLevel(levelId) is not { } level)
+        if (FindLevel(levelId) is { } level)
         {
-            return;
+            StartLevelWithTransition(level, daily: false);
         }
+    }
+
+    private static void StartLevelWithTransition(Level level, bool daily)
+    {
+        PlayingDaily = daily;
         currentTime = maxTime;
         currentChance = maxChance;
         UIController.SetTime(currentTime);
         UIController.SetCarCrashCount(currentChance);
-        UIController.SetLevel(CurrentLevelId);
+        if (daily)
+        {
+            UIController.SetDailyLevel();
+        }
+        else
+        {
+            UIController.SetLevel(CurrentLevelId);
+        }
         AttemptLost = false;
         LevelController.InitLevelWithTransition(level, () => WinStage = false);
     }
@@ -376,7 +397,14 @@ public sealed class GameController : Behaviour
     {
         yield return null;
         LevelController.DestroyLevel();
-        StartLevelWithTransition(ActualLevelId);
+        if (PlayingDaily && Daily is { } daily)
+        {
+            StartLevelWithTransition(daily.Today(), daily: true);
+        }
+        else
+        {
+            StartLevelWithTransition(ActualLevelId);
+        }
     }
 
     /// <summary>

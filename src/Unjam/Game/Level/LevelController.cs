@@ -144,7 +144,7 @@ public sealed class LevelController : Behaviour
         Instance.StartRoutine(LevelObjectsSpawner.HideBounceObstacles());
         Environment?.BlendToClear();
         var level = CurrentLevel!;
-        Environment?.ShowWinPanel(level, RewardCoins(level.MovableObjects.Length, GameController.CurrentLevelId));
+        Environment?.ShowWinPanel(level, GameController.RewardFor(level));
         UIController.SetReplayButtonVisibility(false);
         UIController.SetSkipButtonVisibility(false);
         CameraController.ChangeAngleToMenuPosition(level);

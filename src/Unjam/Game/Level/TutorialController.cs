@@ -126,7 +126,32 @@ public sealed class TutorialController : Behaviour
 
     private static void LockOthers() => LevelObjectsSpawner.SetInteractables(steps[CurrentStepId].movable);
 
-    private static void StartPointer() => Instance.StartRoutine(PointerAnimation());
+    private static void StartPointer() => Instance.StartRoutine(PointerAnimation(steps[CurrentStepId].movable, steps[CurrentStepId].direction));
+
+    /// <summary>The hand shows a swipe on a vehicle outside any tutorial (a hint), until <see cref="HideSwipe"/>.</summary>
+    public static void ShowSwipe(MovableController movable, SwipeDirection direction)
+    {
+        var controller = Instance;
+        controller.StopAllRoutines();
+        pointerCase?.Kill();
+        PointerImage.Alpha = 0f;
+        TutorialCanvas.Enabled = true;
+        controller.StartRoutine(PointerAnimation(movable, direction));
+    }
+
+    /// <summary>Puts the hand of <see cref="ShowSwipe"/> away; a running tutorial keeps its own.</summary>
+    public static void HideSwipe()
+    {
+        if (Active || instance is null)
+        {
+            return;
+        }
+        Instance.StopAllRoutines();
+        pointerCase?.Kill();
+        pointerCase = null;
+        PointerImage.Alpha = 0f;
+        TutorialCanvas.Enabled = false;
+    }
 
     /// <summary>Screen pixels to tutorial-canvas units.</summary>
     public static Vector2 ScreenToCanvasPosition(Vector2 screenPosition)
@@ -136,16 +161,14 @@ public sealed class TutorialController : Behaviour
         return new Vector2(screenPosition.X / camera.PixelWidth * size.Width, screenPosition.Y / camera.PixelHeight * size.Height);
     }
 
-    /// <summary>The hand fades in at one end of the vehicle, swipes to the other in the step's direction, fades out and waits, over and over.</summary>
-    public static IEnumerator PointerAnimation()
+    /// <summary>The hand fades in at one end of the vehicle, swipes to the other in the direction, fades out and waits, over and over.</summary>
+    public static IEnumerator PointerAnimation(MovableController movable, SwipeDirection direction)
     {
-        var step = steps[CurrentStepId];
-        var movable = step.movable;
         var pointer = PointerImage;
         while (true)
         {
             // Measured on every pass: a resized window moves the vehicle on the screen.
-            var (start, end) = SwipeEnds(movable, step.direction);
+            var (start, end) = SwipeEnds(movable, direction);
             pointer.RectTransform.AnchoredPosition = start;
             pointerCase = pointer.DOFade(1f, FADE_DURATION);
             yield return FadeWait;

@@ -41,6 +41,9 @@ public sealed partial class MovableController
         movableRenderer?.SetPropertyBlock(propertyBlock);
     }
 
+    /// <summary>A highlight of the body from outside the drive's own shine (the hint's pulse); 0 clears it.</summary>
+    public void SetHighlight(float amount) => SetAlbedo(new Vector4(amount));
+
     private void SetAlbedo(Vector4 value)
     {
         Albedo = value;

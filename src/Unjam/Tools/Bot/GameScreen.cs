@@ -88,6 +88,8 @@ internal static class GameScreen
         return null;
     }
 
+    public static bool HowToPlayShown => HowToPlayScreen.IsOpen;
+
     public static bool InterstitialShown => Ads is { IsInterstitialShown: true };
 
     public static bool RewardedVideoShown => Ads is { IsRewardedVideoShown: true };

@@ -1,0 +1,118 @@
+using Brindle;
+using Engine.UI;
+using Unjam.Tests.Game;
+using Unjam.Tests.Levels;
+
+namespace Unjam.Tests.Daily;
+
+public class DailyFlowTests
+{
+    // Small daily shapes keep the play-outs short.
+    private static readonly GeneratorSettings[] Shapes = [new(5, 6, 3, 1, 3f, ["car"], ["cone"], 0)];
+
+    private static readonly Level Own = TestLevels.Make(4, 5, [("car", 2, 1, 90), ("car", 1, 2, 0)]);
+    private static readonly Level Next = TestLevels.Make(4, 5, [("car", 0, 0, 90)]);
+
+    private static SettingsPanel Settings => SettingsPanel.instance!;
+
+    private static GameTestHost Launch(Calendar calendar) => GameTestHost.Create(new GameSceneContent
+    {
+        Levels = () => GameTestHost.Database(Own, Next),
+        Tutorials = _ => new TutorialDatabase(),
+        DailyShapes = () => Shapes,
+        Clock = calendar,
+    });
+
+    /// <summary>The gear, then the daily puzzle's row, as a player taps them.</summary>
+    private static void OpenDaily(GameTestHost game)
+    {
+        game.TapButton((RectTransform)Settings.Transform.Find("Gear")!);
+        game.StepSeconds(1f);
+        game.TapButton((RectTransform)Settings.Transform.Find("Daily/Daily Button")!);
+        Assert.True(game.StepUntil(() => UITouchHandler.Enabled && !GameController.WinStage, 3f), "the daily puzzle never settled");
+    }
+
+    /// <summary>Plays the puzzle out and collects the reward with a tap; returns the coins it paid.</summary>
+    private static int Solve(GameTestHost game)
+    {
+        var coins = GameController.CoinsCount;
+        game.PlayOut(LevelController.CurrentLevel!);
+        Assert.True(game.StepUntil(() => GameController.WinStage && UITouchHandler.Enabled, 6f), "the win panel never took taps");
+        game.StepSeconds(2f);
+        game.Tap(new System.Numerics.Vector2(270f, 300f));
+        // Moving on may bring an interstitial first; the player closes it.
+        var ads = Engine.Objects.SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!;
+        game.StepUntil(() => !GameController.PlayingDaily || ads.IsInterstitialShown, 2f);
+        if (ads.IsInterstitialShown)
+        {
+            game.TapButton((RectTransform)ads.interstitialObject!.Transform.Find("Card/Close")!);
+        }
+        Assert.True(game.StepUntil(() => !GameController.PlayingDaily && !GameController.WinStage, 6f), "the player's level never came back");
+        return GameController.CoinsCount - coins;
+    }
+
+    [Fact]
+    public void The_daily_puzzle_comes_from_the_settings_pays_once_a_day_and_gives_the_players_level_back_untouched()
+    {
+        var calendar = new Calendar(new DateOnly(2026, 12, 25));
+        using var game = Launch(calendar);
+        game.StartPlay();
+        var puzzles = new DailyPuzzle(Shapes, ElementCatalogue.Default);
+
+        OpenDaily(game);
+
+        Assert.True(GameController.PlayingDaily);
+        Assert.True(LevelComparer.Same(puzzles.For(calendar.Day).Level, LevelController.CurrentLevel!));
+        Assert.Equal("DAILY", UIController.GameUI!.levelText!.Content);
+        Assert.Equal(0, GameController.CurrentLevelId);
+        game.StepSeconds(0.6f);
+        Assert.Equal(-GameUIController.BUTTON_HIDDEN_OFFSET, UIController.GameUI.skipButton!.graphic!.RectTransform.AnchoredPosition.X);
+        Assert.Equal(0f, UIController.GameUI.hintButton!.graphic!.RectTransform.AnchoredPosition.X);
+
+        Assert.Equal(GameController.DAILY_REWARD, Solve(game));
+        Assert.Same(Own, LevelController.CurrentLevel);
+        Assert.Equal((0, 0), (GameController.CurrentLevelId, GameController.ActualLevelId));
+        Assert.Equal("LEVEL 1", UIController.GameUI.levelText.Content);
+        Assert.Equal(1, GameController.Daily!.Streak.Current);
+
+        // The same day again: the same puzzle, no coins.
+        OpenDaily(game);
+        Assert.True(LevelComparer.Same(puzzles.For(calendar.Day).Level, LevelController.CurrentLevel!));
+        Assert.Equal(0, Solve(game));
+
+        // The next day: another puzzle, paid, and the streak grows.
+        calendar.Day = calendar.Day.AddDays(1);
+        OpenDaily(game);
+        Assert.True(LevelComparer.Same(puzzles.For(calendar.Day).Level, LevelController.CurrentLevel!));
+        Assert.Equal(GameController.DAILY_REWARD, Solve(game));
+        Assert.Equal(2, GameController.Daily.Streak.Current);
+    }
+
+    [Fact]
+    public void A_game_over_in_the_daily_puzzle_replays_the_puzzle_not_the_players_level()
+    {
+        var calendar = new Calendar(new DateOnly(2027, 2, 1));
+        using var game = Launch(calendar);
+        game.StartPlay();
+        OpenDaily(game);
+        var daily = LevelController.CurrentLevel!;
+
+        GameController.GameOver(GameController.TIME_OVER);
+        game.TapPopupButton(Container.Popup.PopupButtonType.RePlay);
+
+        Assert.True(game.StepUntil(() => !GameController.WinStage, 3f));
+        Assert.True(GameController.PlayingDaily);
+        Assert.Same(daily, LevelController.CurrentLevel);
+        Assert.Equal(0, GameController.CurrentLevelId);
+    }
+
+    /// <summary>A clock standing on a chosen day (local time is UTC here).</summary>
+    private sealed class Calendar(DateOnly day) : TimeProvider
+    {
+        public DateOnly Day { get; set; } = day;
+
+        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+        public override DateTimeOffset GetUtcNow() => new(Day.ToDateTime(new TimeOnly(12, 0)), TimeSpan.Zero);
+    }
+}
