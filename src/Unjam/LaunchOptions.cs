@@ -55,7 +55,7 @@ internal sealed record LaunchOptions
           --screenshot-after SECS   when to take the screenshot (default 2)
           --screenshot-at WHEN      take it at a moment of play instead, the bot playing: seconds, or one of
                                     start-panel, first-vehicle-leaving, crash, win-panel, coins-collected, reward-paid,
-                                    game-over, store-in-play
+                                    game-over, store-in-play, hint, daily-start
           --autoplay N              play N levels through the touch input (headless; --window to watch), one JSON line each
           --from-level N            start the tools at level N (moves the stored progress there)
           --soak SECS               random play for SECS of game time, checking the game's invariants every frame

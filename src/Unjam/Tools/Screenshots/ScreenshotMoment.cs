@@ -12,6 +12,8 @@ internal enum ScreenshotEvent
     RewardPaid,
     GameOver,
     StoreInPlay,
+    HintShown,
+    DailyStart,
 }
 
 /// <summary>When a screenshot is taken: the event, and how long after it (the event's own settling time, or the seconds asked for).</summary>
@@ -27,6 +29,8 @@ internal readonly record struct ScreenshotMoment(ScreenshotEvent Event, float De
         ["reward-paid"] = ScreenshotEvent.RewardPaid,
         ["game-over"] = ScreenshotEvent.GameOver,
         ["store-in-play"] = ScreenshotEvent.StoreInPlay,
+        ["hint"] = ScreenshotEvent.HintShown,
+        ["daily-start"] = ScreenshotEvent.DailyStart,
     };
 
     /// <summary>The moment needs vehicles run into each other, which the level bot never does.</summary>
@@ -56,6 +60,8 @@ internal readonly record struct ScreenshotMoment(ScreenshotEvent Event, float De
         ScreenshotEvent.CoinsCollected => 0.3f,
         ScreenshotEvent.RewardPaid => 0.25f,
         ScreenshotEvent.StoreInPlay => 1f,
+        ScreenshotEvent.HintShown => 1.4f,
+        ScreenshotEvent.DailyStart => 1.5f,
         _ => 0.7f,
     };
 }

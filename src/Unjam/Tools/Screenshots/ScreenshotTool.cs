@@ -1,9 +1,11 @@
 using System.Collections;
+using Brindle;
 
 /// <summary>
 /// --screenshot FILE --screenshot-at WHEN: plays in the window until the moment comes and saves it. The
 /// level bot plays; for a crash or a game over a careless player plays instead (the level bot never crashes),
-/// and for the store during play the bot opens the shop a moment into the attempt.
+/// for the store during play the bot opens the shop a moment into the attempt, for a hint it asks for one
+/// (watching the video when the coins fall short), and for the daily puzzle it opens it from the settings.
 /// </summary>
 internal static class ScreenshotTool
 {
@@ -15,6 +17,8 @@ internal static class ScreenshotTool
         var hands = new BotHands(session.Input);
         IEnumerator player = moment.NeedsCrashes ? new CarelessPlayer(hands, new Random(seed)).PlayOn()
             : moment.Event == ScreenshotEvent.StoreInPlay ? OpenStoreInPlay(new LevelBot(hands))
+            : moment.Event == ScreenshotEvent.HintShown ? AskForHint(new LevelBot(hands))
+            : moment.Event == ScreenshotEvent.DailyStart ? OpenDaily(new LevelBot(hands))
             : new LevelBot(hands).PlayOn();
         var plan = new PlanRunner(player);
         session.Start();
@@ -36,6 +40,38 @@ internal static class ScreenshotTool
             return 1;
         }
         return 0;
+    }
+
+    private static IEnumerator AskForHint(LevelBot bot)
+    {
+        yield return bot.WaitForPlay();
+        yield return LevelBot.Wait(1f);
+        while (HintController.Shown is null)
+        {
+            yield return bot.PressButton(GameScreen.ButtonNamed("Hint"));
+            yield return LevelBot.Wait(0.5f);
+            if (GameScreen.RewardedVideoShown)
+            {
+                yield return bot.PressButton(GameScreen.RewardButton);
+            }
+            yield return LevelBot.Wait(1f);
+        }
+    }
+
+    private static IEnumerator OpenDaily(LevelBot bot)
+    {
+        yield return bot.WaitForPlay();
+        yield return LevelBot.Wait(0.5f);
+        while (!GameController.PlayingDaily)
+        {
+            if (!GameScreen.SettingsOpen)
+            {
+                yield return bot.PressButton(GameScreen.SettingsGear);
+                yield return LevelBot.Wait(1f);
+            }
+            yield return bot.PressButton(BotEyes.FindButton(SettingsPanel.instance?.SceneObject, "Daily Button"));
+            yield return LevelBot.Wait(0.5f);
+        }
     }
 
     private static IEnumerator OpenStoreInPlay(LevelBot bot)

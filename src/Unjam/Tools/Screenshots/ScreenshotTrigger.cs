@@ -57,6 +57,8 @@ internal sealed class ScreenshotTrigger(WindowHost window, string path, Screensh
             ScreenshotEvent.RewardPaid => paid,
             ScreenshotEvent.GameOver => GameScreen.GameOverShown,
             ScreenshotEvent.StoreInPlay => GameScreen.StoreShown && !GameController.StartStage && !GameController.WinStage,
+            ScreenshotEvent.HintShown => HintController.Shown is not null,
+            ScreenshotEvent.DailyStart => GameController.PlayingDaily && !GameController.WinStage && !GameScreen.SettingsOpen,
             _ => false,
         };
     }
