@@ -131,6 +131,7 @@ public sealed partial class GameController : Behaviour
         MendStoredCounters();
         characterSkinProduct = StoreController.GetSelectedProduct<CarSkinProduct>(StoreProductType.CharacterSkin);
         environmentSkinProduct = StoreController.GetSelectedProduct<EnvironmentSkinProduct>(StoreProductType.EnvironmentSkin);
+        daily?.Prepare();
         LevelController.Init();
         StartLevel(ActualLevelId, withLogo: true);
         StartStage = true;

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 
 /// <summary>
-/// Times the solver on a dense 15 × 15 field with 60 vehicles and the generator on 1,000 levels of the
-/// shipped set's kinds and sizes.
+/// Times the solver and the hint on a dense 15 × 15 field with 60 vehicles, the generator on 1,000 levels of
+/// the shipped set's kinds and sizes, and the daily puzzle's generation.
 /// </summary>
 internal static class LevelBench
 {
@@ -31,10 +31,17 @@ internal static class LevelBench
             LevelSolver.IsSolvable(puzzle);
         }
         var checkMicros = clock.Elapsed.TotalMicroseconds / solves;
+        clock.Restart();
+        for (var i = 0; i < solves; i++)
+        {
+            FieldHint.Find(puzzle);
+        }
+        var hintMicros = clock.Elapsed.TotalMicroseconds / solves;
         var solution = LevelSolver.Solve(puzzle);
         output.WriteLine($"Solve 15 × 15 with {vehicles} vehicles ({solution.Difficulty}):");
         output.WriteLine($"  full solution (order, directions, difficulty): {solveMicros:0.0} µs per solve over {solves} solves");
         output.WriteLine($"  solvability only: {checkMicros:0.0} µs");
+        output.WriteLine($"  hint (a vehicle free now, on a clearable field): {hintMicros:0.0} µs");
 
         var plan = LevelSetPlan.GeneratedSettings().ToList();
         clock.Restart();
@@ -47,6 +54,19 @@ internal static class LevelBench
         var elapsed = clock.Elapsed;
         output.WriteLine($"Generate {levels} levels (the shipped set's settings with other seeds): {elapsed.TotalSeconds:0.00} s, "
             + $"{elapsed.TotalMilliseconds / levels:0.00} ms per level, {(float)attempts / levels:0.0} attempts per level");
+
+        var daily = new DailyPuzzle(LevelSetPlan.DailyBand(), catalogue);
+        var first = new DateOnly(2027, 1, 1);
+        daily.For(first);
+        var days = new List<double>(365);
+        for (var d = 0; d < 365; d++)
+        {
+            clock.Restart();
+            daily.For(first.AddDays(d));
+            days.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        days.Sort();
+        output.WriteLine($"Daily puzzle, 365 days: median {days[days.Count / 2]:0.00} ms, 95th percentile {days[days.Count * 95 / 100]:0.00} ms, slowest {days[^1]:0.00} ms to generate and prove");
         return 0;
     }
 
