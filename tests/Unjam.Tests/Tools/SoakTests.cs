@@ -11,7 +11,7 @@ public sealed class SoakTests
         var output = new StringWriter();
 
         // A seed whose 240 s, from a first launch (consent answered by a tap), meet every outcome counted below.
-        var code = SoakTool.Run(240f, seed: 2, tool.Session, output);
+        var code = SoakTool.Run(240f, seed: 11, tool.Session, output);
 
         var report = output.ToString();
         Assert.True(code == 0, report);
