@@ -15,7 +15,7 @@ internal static class IntroScene
 
     public const int POPUP_SORTING_ORDER = LoadingScreenContent.SORTING_ORDER + 50;
 
-    private static readonly Vector2 WindowSize = new(900f, 700f);
+    private static readonly Vector2 WindowSize = new(900f, 760f);
 
     public static SceneDefinition Definition() => new(NAME, _ => Build(networkPopup: false));
 
@@ -56,8 +56,8 @@ internal static class IntroScene
         Label(ribbon, "Title", NETWORK_TITLE, 68, Color.White, drop: true).RectTransform.Stretch(bottom: 6f);
         Icon(window, "Signal", IconKind.Close, new Vector2(0f, 160f), 110f, Red);
 
-        var body = Label(window, "Body", NETWORK_MESSAGE, 56, Ink);
-        body.RectTransform.Stretch(left: 80f, bottom: 230f, right: 80f, top: 280f);
+        var body = Label(window, "Body", NETWORK_MESSAGE, 52, Ink);
+        body.RectTransform.Stretch(left: 70f, bottom: 250f, right: 70f, top: 290f);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
 
         // A plain engine button: the framework (and its tweens) starts only with the game scene.
