@@ -72,8 +72,10 @@ internal static class Launcher
         {
             return DumpPreferences(options);
         }
-        GameSoundBank.Preload();
+        // The loading screen's logo first, then what the game scene waits for, on workers while the window opens.
         UnjamLogo.Preload();
+        GameSoundBank.Preload();
+        _ = Engine.UI.SpriteKit.PaintIconsAhead();
         var hostOptions = new HostOptions
         {
             DataDirectory = options.DataDirectory,

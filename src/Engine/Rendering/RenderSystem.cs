@@ -130,6 +130,20 @@ public sealed class RenderSystem : EngineSystem
         renderer.DrawBare();
     }
 
+    /// <summary>
+    /// Compiles the built-in shaders (a loading screen calls it while it waits, so the first 3D frame does not);
+    /// without a graphics device nothing happens. Otherwise each compiles when first needed.
+    /// </summary>
+    public void CompileShaders()
+    {
+        if (!Runtime.HasGraphicsDevice)
+        {
+            return;
+        }
+        renderer ??= new SceneRenderer(this, Overlays);
+        SceneRenderer.CompileBuiltIns();
+    }
+
     /// <summary>The camera's picture read back into memory; null without a graphics device.</summary>
     internal Texture? Capture(Camera camera, int width, int height, int supersampling)
     {

@@ -1,5 +1,7 @@
 using System.Collections;
 using Container.Loading;
+using Engine.Hosting;
+using Engine.Rendering;
 using Engine.UI;
 
 /// <summary>
@@ -51,6 +53,8 @@ public sealed class IntroManager : Behaviour
             yield break;
         }
         yield return null;
+        // The loading screen is up: the game's shaders compile now, off the first frame and before the game scene needs them.
+        Runtime.Current.GetSystem<RenderSystem>().CompileShaders();
         SceneLoader.Instance?.LoadScene(SceneType.Game);
     }
 }

@@ -47,7 +47,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         this.overlays = overlays;
         GraphicsContext.Begin();
         generation = GraphicsContext.Generation;
-        // Compile the built-in shaders now rather than on first sight of a material.
+    }
+
+    /// <summary>Compiles the built-in shaders now rather than on first sight of a material.</summary>
+    public static void CompileBuiltIns()
+    {
         ShaderProgram.For(Shader.Lit);
         ShaderProgram.For(Shader.LitPattern);
         ShaderProgram.For(Shader.Unlit);

@@ -17,14 +17,52 @@ public static class SpriteKit
 
     private static readonly Dictionary<string, Sprite> Cache = [];
 
+    // Icons painted ahead on workers: published whole when the painting ends, then taken (on the main thread)
+    // by the first request of each, which only copies the pixels into the atlas.
+    private static readonly Lazy<Task<Dictionary<string, byte[]>>> IconPainting = new(() => Task.Run(PaintAllIcons));
+
     /// <summary>A white icon (the coin is gold); outlined adds a dark rim that keeps it readable over any background.</summary>
-    public static Sprite Icon(IconKind kind, bool outlined = false) =>
-        Get($"icon:{kind}:{outlined}", () =>
+    public static Sprite Icon(IconKind kind, bool outlined = false)
+    {
+        var key = IconKey(kind, outlined);
+        if (Cache.TryGetValue(key, out var sprite))
         {
-            var raster = new Raster(IconSize, IconSize);
-            IconShapes.Paint(raster, kind, outlined);
-            return (raster, Vector4.Zero);
-        });
+            return sprite;
+        }
+        if (IconPainting is { IsValueCreated: true, Value.IsCompletedSuccessfully: true } && IconPainting.Value.Result.Remove(key, out var pixels))
+        {
+            return Add(key, pixels, IconSize, IconSize, Vector4.Zero);
+        }
+        return Get(key, () => (PaintIcon(kind, outlined), Vector4.Zero));
+    }
+
+    /// <summary>
+    /// Paints every icon, plain and outlined, on worker threads (once), so that an interface built later finds them
+    /// painted and only copies them into the atlas; a loading game starts it early. Returns the painting.
+    /// </summary>
+    public static Task PaintIconsAhead() => IconPainting.Value;
+
+    private static Dictionary<string, byte[]> PaintAllIcons()
+    {
+        var icons = Enum.GetValues<IconKind>().SelectMany(kind => new[] { (Kind: kind, Outlined: false), (Kind: kind, Outlined: true) }).ToArray();
+        var painted = new byte[icons.Length][];
+        Parallel.For(0, icons.Length, i => painted[i] = PaintIcon(icons[i].Kind, icons[i].Outlined).ToRgba());
+        var byKey = new Dictionary<string, byte[]>(icons.Length);
+        for (var i = 0; i < icons.Length; i++)
+        {
+            byKey[IconKey(icons[i].Kind, icons[i].Outlined)] = painted[i];
+        }
+        return byKey;
+    }
+
+    private static Raster PaintIcon(IconKind kind, bool outlined)
+    {
+        var raster = new Raster(IconSize, IconSize);
+        IconShapes.Paint(raster, kind, outlined);
+        return raster;
+    }
+
+    private static string IconKey(IconKind kind, bool outlined) => $"icon:{kind}:{outlined}";
 
     /// <summary>A white rounded rectangle, nine-sliced: use it with <see cref="ImageType.Sliced"/> at any size.</summary>
     public static Sprite RoundedRect(int radius) =>
@@ -126,8 +164,13 @@ public static class SpriteKit
             return sprite;
         }
         var (raster, border) = make();
-        var (page, rect) = UIAtlas.Shared.AddRgba(raster.ToRgba(), raster.Width, raster.Height);
-        sprite = new Sprite(page, rect, border, 100f, key);
+        return Add(key, raster.ToRgba(), raster.Width, raster.Height, border);
+    }
+
+    private static Sprite Add(string key, byte[] rgba, int width, int height, Vector4 border)
+    {
+        var (page, rect) = UIAtlas.Shared.AddRgba(rgba, width, height);
+        var sprite = new Sprite(page, rect, border, 100f, key);
         Cache[key] = sprite;
         return sprite;
     }

@@ -1,4 +1,5 @@
 using Container.Loading;
+using Engine.Rendering;
 using Engine.UI;
 using static ScreenParts;
 
@@ -20,6 +21,24 @@ internal static class LoadingScreenContent
 
     private static readonly Vector2 BarSize = new(720f, 64f);
 
+    // A small texture of its own rather than an atlas sprite: the first frame then uploads no atlas page.
+    private static readonly Lazy<Sprite> Sky = new(() =>
+    {
+        const int height = 128;
+        var texture = new Texture(2, height, "Loading Sky");
+        for (var y = 0; y < height; y++)
+        {
+            var (r, g, b, a) = Color.Lerp(SkyTop, SkyBottom, y / (height - 1f)).ToBytes();
+            for (var x = 0; x < 2; x++)
+            {
+                var i = ((y * 2) + x) * 4;
+                (texture.Pixels[i], texture.Pixels[i + 1], texture.Pixels[i + 2], texture.Pixels[i + 3]) = (r, g, b, a);
+            }
+        }
+        texture.Apply();
+        return Sprite.Create(texture, name: "Loading Sky");
+    });
+
     /// <summary>The loading canvas under parent; shown at once when asked (the first frame of the game shows it).</summary>
     public static (LoadingManager Manager, LoadingAnimator Animator) Build(Transform parent, bool shown)
     {
@@ -30,8 +49,7 @@ internal static class LoadingScreenContent
         var screen = RectTransform.Create("Loading Screen", root);
         screen.Stretch();
         var group = screen.SceneObject.AddComponent<CanvasGroup>();
-        var sky = screen.SceneObject.AddComponent(new Image { Sprite = SpriteKit.VerticalGradient(SkyTop, SkyBottom), RaycastTarget = true });
-        sky.Color = Color.White;
+        screen.SceneObject.AddComponent(new Image { Sprite = Sky.Value, RaycastTarget = true });
 
         Picture(screen, "Logo", UnjamLogo.Sprite, new Vector2(0f, 330f), new Vector2(960f, 480f));
         Place(screen, TIP_SLOT, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(900f, 140f));
