@@ -56,12 +56,12 @@ internal static class IntroScene
         Label(ribbon, "Title", NETWORK_TITLE, 68, Color.White, drop: true).RectTransform.Stretch(bottom: 6f);
         Icon(window, "Signal", IconKind.Close, new Vector2(0f, 160f), 110f, Red);
 
-        var body = Label(window, "Body", NETWORK_MESSAGE, 52, Ink);
-        body.RectTransform.Stretch(left: 70f, bottom: 250f, right: 70f, top: 290f);
+        var body = Label(window, "Body", NETWORK_MESSAGE, 48, Ink);
+        body.RectTransform.Stretch(left: 70f, bottom: 260f, right: 70f, top: 280f);
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
 
         // A plain engine button: the framework (and its tweens) starts only with the game scene.
-        var (button, face) = UIBuild.ChunkyButton(window, "Quit", new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(400f, 150f), Red, Lip, 48);
+        var (button, face) = UIBuild.ChunkyButton(window, "Quit", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(400f, 140f), Red, Lip, 48);
         Label(face, "Caption", GameTexts.QUIT, 60, Color.White, drop: true).RectTransform.Stretch(bottom: 8f);
         button.OnClick.AddListener(intro.OnClicked_ExitConfirm);
 
