@@ -8,25 +8,16 @@ internal static class Launcher
 {
     public static int Run(string[] args)
     {
-        LaunchOptions options;
-        try
+        var (line, parsed) = GameCommandLine.Parse(args);
+        // Help, a refused line (status 2) and the level tools are the command-line library's to answer.
+        if (GameCommandLine.RunLibraryAction(parsed, Console.Out, Console.Error) is { } answered)
         {
-            options = LaunchOptions.Parse(args);
+            return answered;
         }
-        catch (ArgumentException exception)
-        {
-            Console.Error.WriteLine(exception.Message);
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
-        }
+        var options = line.Options(parsed);
         if (options.Verbose)
         {
             Log.ConsoleLevel = LogLevel.Info;
-        }
-        if (options.Help)
-        {
-            Console.WriteLine(LaunchOptions.Usage);
-            return 0;
         }
         if (options.ExportAudioDirectory is not null)
         {
@@ -47,10 +38,6 @@ internal static class Launcher
         if (options.BenchTable)
         {
             return TableBench.Run(Console.Out);
-        }
-        if (options.LevelsCommand is { } levelsCommand)
-        {
-            return LevelTools.Run(levelsCommand, Console.Out);
         }
         if (options.ListDemos)
         {

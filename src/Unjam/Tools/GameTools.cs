@@ -15,24 +15,8 @@ internal static class GameTools
 
     public static int Run(LaunchOptions options, HostOptions hostOptions, TextWriter output)
     {
-        ScreenshotMoment? moment = null;
-        if (options.ScreenshotAt is { } when)
-        {
-            try
-            {
-                moment = ScreenshotMoment.Parse(when);
-            }
-            catch (ArgumentException exception)
-            {
-                Console.Error.WriteLine(exception.Message);
-                return 2;
-            }
-            if (options.ScreenshotPath is null)
-            {
-                Console.Error.WriteLine("--screenshot-at needs --screenshot FILE.");
-                return 2;
-            }
-        }
+        // The command line has checked the moment and that a file goes with it.
+        ScreenshotMoment? moment = options.ScreenshotAt is { } when ? ScreenshotMoment.Parse(when) : null;
         var seed = options.Seed ?? DEFAULT_SEED;
         ExtendedRandom.Generator = new Random(seed);
         if (options.Bench)

@@ -28,6 +28,11 @@ public sealed class LaunchChecksTests : IDisposable
         { ["--size", "100000x100000"], "--size takes each side from 64 to 8192 pixels, not 100000x100000." },
         { ["--size", "540x63"], "--size takes each side from 64 to 8192 pixels, not 540x63." },
         { ["--size", "+540x960"], "--size takes WIDTHxHEIGHT (each side from 64 to 8192), not \"+540x960\"." },
+        { ["--safe-area", "0,0,Infinity,900"], "--safe-area takes X,Y,WIDTH,HEIGHT in finite pixels (a positive size), not \"0,0,Infinity,900\"." },
+        { ["--autoplay", "1.5"], "--autoplay takes a whole number from 1, not \"1.5\"." },
+        { ["--screenshot-at", "crash"], "--screenshot-at needs a picture to write: --screenshot PNG." },
+        { ["--screenshot", "a.png", "--screenshot-at", "lunch"], "--screenshot-at takes seconds or one of start-panel," },
+        { ["--frobnicate"], "Unrecognized command or argument '--frobnicate'." },
     };
 
     [Theory]

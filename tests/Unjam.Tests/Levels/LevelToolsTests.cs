@@ -8,18 +8,26 @@ public class LevelToolsTests
     {
         Log.ConsoleEnabled = false;
         var output = new StringWriter();
-        var code = LevelTools.Run(args, output);
+        var code = LevelCommands.Run(args, output);
         return (code, output.ToString());
     }
 
-    [Fact]
-    public void Everything_after_levels_on_the_command_line_goes_to_the_tools()
+    [Theory]
+    [InlineData("--levels")]
+    [InlineData("levels")]
+    public void The_level_tools_are_a_subcommand_of_the_game_command_line_with_their_own_options(string spelling)
     {
-        var options = LaunchOptions.Parse(["--data-dir", "/tmp/x", "--levels", "solve", "3", "--gates", "open"]);
+        var output = new StringWriter();
+        var (_, parsed) = GameCommandLine.Parse(["--data-dir", "/tmp/x", spelling, "solve", "1", "--gates", "open"], output);
 
-        Assert.Equal(["solve", "3", "--gates", "open"], options.LevelsCommand);
-        Assert.Equal("/tmp/x", options.DataDirectory);
-        Assert.Null(LaunchOptions.Parse(["--headless"]).LevelsCommand);
+        Assert.Empty(parsed.Errors);
+        Assert.Equal("solve", parsed.CommandResult.Command.Name);
+        Assert.Equal("/tmp/x", parsed.GetValue<string?>("--data-dir"));
+        Assert.Equal(1, parsed.GetValue<int>("N"));
+        Assert.Equal("open", parsed.GetValue<string>("--gates"));
+        Assert.Equal(0, GameCommandLine.RunLibraryAction(parsed, output, output));
+        Assert.Contains("Exit order:", output.ToString());
+        Assert.Null(GameCommandLine.RunLibraryAction(GameCommandLine.Parse(["--headless"]).Result, output, output));
     }
 
     [Fact]
@@ -108,15 +116,18 @@ public class LevelToolsTests
     }
 
     [Theory]
-    [InlineData("frobnicate")]
-    [InlineData("solve")]
-    [InlineData("generate", "--size", "huge")]
-    [InlineData("generate", "--colour", "red")]
-    public void Wrong_commands_print_the_usage(params string[] args)
+    [InlineData("Unrecognized command or argument 'frobnicate'", "frobnicate")]
+    [InlineData("Required argument 'N' missing", "solve")]
+    [InlineData("--size takes COLUMNSxROWS, not \"huge\".", "generate", "--size", "huge")]
+    [InlineData("Unrecognized command or argument '--colour'", "generate", "--colour", "red")]
+    [InlineData("Cannot generate: unknown vehicle kind \"tank\".", "generate", "--vehicle-kinds", "tank")]
+    public void Wrong_commands_say_what_is_wrong_and_print_the_usage(string problem, params string[] args)
     {
         var (code, output) = Run(args);
 
         Assert.Equal(2, code);
-        Assert.Contains("Level tools:", output);
+        Assert.Contains(problem, output);
+        Assert.Contains("Usage:", output);
+        Assert.Contains("Unjam levels", output);
     }
 }

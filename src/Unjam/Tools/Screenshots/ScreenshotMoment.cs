@@ -47,8 +47,14 @@ internal readonly record struct ScreenshotMoment(ScreenshotEvent Event, float De
         {
             return new ScreenshotMoment(moment, SettleSeconds(moment));
         }
-        throw new ArgumentException($"--screenshot-at takes seconds or one of {string.Join(", ", Names.Keys)}, not \"{text}\".");
+        throw new ArgumentException(Problem(text));
     }
+
+    /// <summary>Why text names no moment, or null when it does.</summary>
+    public static string? Problem(string text) =>
+        (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0f) || Names.ContainsKey(text)
+            ? null
+            : $"--screenshot-at takes seconds or one of {string.Join(", ", Names.Keys)}, not \"{text}\".";
 
     // How long after the event the picture shows it best: the panels have popped in, the wobble is at its widest.
     private static float SettleSeconds(ScreenshotEvent moment) => moment switch

@@ -6,11 +6,8 @@ using System.Diagnostics;
 /// </summary>
 internal static class LevelBench
 {
-    public static int Run(ToolArguments arguments, TextWriter output)
+    public static int Run(int solves, int levels, TextWriter output)
     {
-        var solves = arguments.Int("--solves", 20_000, 1, 10_000_000);
-        var levels = arguments.Int("--levels", 1_000, 1, 1_000_000);
-        arguments.EnsureAllUsed();
         var catalogue = ElementCatalogue.Default;
         var generator = new LevelGenerator(catalogue);
 

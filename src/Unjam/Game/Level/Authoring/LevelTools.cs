@@ -1,71 +1,13 @@
 using Brindle;
 
-/// <summary>The level tools behind "--levels": check, solve, generate, rebuild and time levels.</summary>
+/// <summary>The level tools behind the "levels" command: check, list, draw, solve, generate, rebuild and time levels.</summary>
 internal static class LevelTools
 {
-    public const string USAGE = """
-        Level tools: Unjam --levels COMMAND [arguments]
-
-          validate [FILE]            check every level of a level file (default: the shipped set);
-                                     also checks that generated levels rebuild from their settings
-          list [FILE]                one line per level: size, counts, depth, difficulty
-          report PNG [FILE]          draw the difficulty curve (score per level, field size,
-                                     where each kind first appears) into a PNG picture
-          solve N [FILE]             draw level N (counting from 1) and print an exit order
-              --gates open           let exits wait for moving gates to open (default: gates stay closed)
-          generate                   generate levels and draw them, or write them to a level file
-              --size WxH             field size in cells (default 6x8)
-              --vehicles N           vehicles to place (default 10)
-              --obstacles N          obstacles to place (default 2)
-              --difficulty D         score to aim for, about 1 (tutorial) to 10 (hardest) (default 4)
-              --vehicle-kinds A,B    allowed vehicle kinds (default: all)
-              --obstacle-kinds A,B   allowed obstacle kinds (default: all)
-              --seed S               first seed (default 1); level i uses seed S + i
-              --count N              how many levels (default 1)
-              --out FILE             write a level file instead of drawing
-          build [FILE]               make the game's level set from its plan and write it
-                                     (default data/levels/levels.json, run from the repository root)
-          bench                      time the solver and the generator
-        """;
-
-    public static int Run(IReadOnlyList<string> args, TextWriter output)
-    {
-        if (args.Count == 0 || args[0] is "help" or "--help" or "-h")
-        {
-            output.WriteLine(USAGE);
-            return args.Count == 0 ? 2 : 0;
-        }
-        try
-        {
-            var arguments = new ToolArguments(args.Skip(1));
-            var code = args[0] switch
-            {
-                "validate" => Validate(arguments, output),
-                "list" => List(arguments, output),
-                "report" => Report(arguments, output),
-                "solve" => Solve(arguments, output),
-                "generate" => Generate(arguments, output),
-                "build" => Build(arguments, output),
-                "bench" => LevelBench.Run(arguments, output),
-                _ => throw new ArgumentException($"Unknown level command \"{args[0]}\"."),
-            };
-            return code;
-        }
-        catch (ArgumentException exception)
-        {
-            output.WriteLine(exception.Message);
-            output.WriteLine(USAGE);
-            return 2;
-        }
-    }
-
     /// <summary>The shipped level file beside the executable.</summary>
     public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, "data", LevelFile.SHIPPED_PATH);
 
-    private static int Validate(ToolArguments arguments, TextWriter output)
+    public static int Validate(string file, TextWriter output)
     {
-        var file = FileArgument(arguments, 0);
-        arguments.EnsureAllUsed();
         var result = new LevelFileReader(ElementCatalogue.Default).Read(file);
         if (result.Set is not { } set)
         {
@@ -105,10 +47,8 @@ internal static class LevelTools
         return result.IsClean && drifted.Count == 0 ? 0 : 1;
     }
 
-    private static int List(ToolArguments arguments, TextWriter output)
+    public static int List(string file, TextWriter output)
     {
-        var file = FileArgument(arguments, 0);
-        arguments.EnsureAllUsed();
         if (new LevelFileReader(ElementCatalogue.Default).Read(file).Set is not { } set)
         {
             return 1;
@@ -129,15 +69,8 @@ internal static class LevelTools
         return 0;
     }
 
-    private static int Report(ToolArguments arguments, TextWriter output)
+    public static int Report(string picture, string file, TextWriter output)
     {
-        if (arguments.Positional.Count == 0 || !arguments.Positional[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-        {
-            throw new ArgumentException("report needs the picture to write, a file name ending in .png.");
-        }
-        var picture = arguments.Positional[0];
-        var file = FileArgument(arguments, 1);
-        arguments.EnsureAllUsed();
         if (new LevelFileReader(ElementCatalogue.Default).Read(file).Set is not { } set)
         {
             output.WriteLine($"{file}: unreadable");
@@ -148,20 +81,8 @@ internal static class LevelTools
         return 0;
     }
 
-    private static int Solve(ToolArguments arguments, TextWriter output)
+    public static int Solve(int number, string file, GateRule gates, TextWriter output)
     {
-        if (arguments.Positional.Count == 0 || !int.TryParse(arguments.Positional[0], out var number))
-        {
-            throw new ArgumentException("solve needs a level number (the first level is 1).");
-        }
-        var file = FileArgument(arguments, 1);
-        var gates = arguments.Text("--gates") switch
-        {
-            null or "closed" => GateRule.Closed,
-            "open" => GateRule.WaitForOpen,
-            var other => throw new ArgumentException($"--gates takes \"closed\" or \"open\", not \"{other}\"."),
-        };
-        arguments.EnsureAllUsed();
         var result = new LevelFileReader(ElementCatalogue.Default).Read(file);
         if (result.Set is not { } set)
         {
@@ -180,23 +101,9 @@ internal static class LevelTools
         return solution.IsSolvable ? 0 : 1;
     }
 
-    private static int Generate(ToolArguments arguments, TextWriter output)
+    public static int Generate(GeneratorSettings template, int count, string? outFile, TextWriter output)
     {
         var catalogue = ElementCatalogue.Default;
-        var (width, height) = arguments.Size("--size", (6, 8));
-        var template = new GeneratorSettings(
-            width,
-            height,
-            arguments.Int("--vehicles", 10, 1, 4096),
-            arguments.Int("--obstacles", 2, 0, 4096),
-            arguments.Float("--difficulty", 4f),
-            arguments.List("--vehicle-kinds", [.. catalogue.Vehicles.Select(v => v.Name)]),
-            arguments.List("--obstacle-kinds", [.. catalogue.Obstacles.Select(o => o.Name)]),
-            (uint)arguments.Int("--seed", 1, 0, int.MaxValue));
-        var count = arguments.Int("--count", 1, 1, 100_000);
-        var outFile = arguments.Text("--out");
-        arguments.EnsureAllUsed();
-
         var generator = new LevelGenerator(catalogue);
         var entries = ToolProgress.Run(output, "Generating levels", count, run =>
         {
@@ -226,10 +133,8 @@ internal static class LevelTools
         return 0;
     }
 
-    private static int Build(ToolArguments arguments, TextWriter output)
+    public static int Build(string file, TextWriter output)
     {
-        var file = arguments.Positional.Count > 0 ? arguments.Positional[0] : Path.Combine("data", LevelFile.SHIPPED_PATH);
-        arguments.EnsureAllUsed();
         if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(file))))
         {
             output.WriteLine($"No folder for {file}; run from the repository root or name the file.");
@@ -262,7 +167,4 @@ internal static class LevelTools
         }
         output.WriteLine(solution.Difficulty);
     }
-
-    private static string FileArgument(ToolArguments arguments, int position) =>
-        arguments.Positional.Count > position ? arguments.Positional[position] : ShippedFile;
 }
