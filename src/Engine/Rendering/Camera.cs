@@ -186,6 +186,27 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// As <see cref="RenderToTexture(int, int, int)"/>, drawn into an existing picture of the size wanted, whose pixels
+    /// it replaces: pictures made in batches then leave no photograph behind. False, the picture untouched, headless.
+    /// </summary>
+    public bool RenderToTexture(Texture picture, int supersampling = 2)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        ArgumentOutOfRangeException.ThrowIfLessThan(supersampling, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(supersampling, 4);
+        var authored = aspect;
+        aspect = (float)picture.Width / picture.Height;
+        try
+        {
+            return RenderSystem.Of(Runtime.Current).Capture(this, picture, supersampling);
+        }
+        finally
+        {
+            aspect = authored;
+        }
+    }
+
     private readonly record struct ViewKey(int TransformVersion, float FieldOfView, float Aspect, float Near, float Far, bool Orthographic, float Size);
 
     protected internal override void OnEnable() => RenderSystem.Of(Runtime.Current).AddCamera(this);

@@ -144,6 +144,18 @@ public sealed class RenderSystem : EngineSystem
         SceneRenderer.CompileBuiltIns();
     }
 
+    /// <summary>The camera's picture read back into an existing texture; false (untouched) without a graphics device.</summary>
+    internal bool Capture(Camera camera, Texture picture, int supersampling)
+    {
+        if (!Runtime.HasGraphicsDevice)
+        {
+            return false;
+        }
+        renderer ??= new SceneRenderer(this, Overlays);
+        renderer.Capture(camera, picture, supersampling);
+        return true;
+    }
+
     /// <summary>The camera's picture read back into memory; null without a graphics device.</summary>
     internal Texture? Capture(Camera camera, int width, int height, int supersampling)
     {

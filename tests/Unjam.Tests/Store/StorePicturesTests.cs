@@ -44,21 +44,19 @@ public sealed class StorePicturesTests
         Assert.Equal((icon, (previewWidth, previewHeight)), SkinPictures.SizesFor(width, height));
 
     [Fact]
-    public void A_photograph_becomes_the_owned_picture_as_it_is_and_the_locked_one_as_a_white_silhouette()
+    public void The_owned_picture_becomes_the_locked_one_as_a_white_silhouette_of_its_shape()
     {
-        var photo = new Texture(2, 1);
-        photo.SetPixel(0, 0, new Color(0.8f, 0.2f, 0.1f, 1f));
-        photo.SetPixel(1, 0, new Color(0.2f, 0.4f, 0.6f, 0.5f));
-        var owned = Sprite.Create(new Texture(2, 1));
+        // The studio photographs straight into the owned picture; the locked one is painted from it.
+        var owned = new Texture(2, 1);
+        owned.SetPixel(0, 0, new Color(0.8f, 0.2f, 0.1f, 1f));
+        owned.SetPixel(1, 0, new Color(0.2f, 0.4f, 0.6f, 0.5f));
         var locked = Sprite.Create(new Texture(2, 1));
         var wrongSize = Sprite.Create(new Texture(3, 1));
 
-        SkinPictures.Paint(owned, photo);
-        SkinPictures.PaintSilhouette(locked, photo);
-        SkinPictures.Paint(wrongSize, photo);
+        SkinPictures.PaintSilhouette(locked, owned);
+        SkinPictures.PaintSilhouette(wrongSize, owned);
 
-        Assert.Equal(photo.Pixels, owned.Texture.Pixels);
-        Assert.Equal([255, 255, 255, 255, 255, 255, 255, photo.Pixels[7]], locked.Texture.Pixels);
+        Assert.Equal([255, 255, 255, 255, 255, 255, 255, owned.Pixels[7]], locked.Texture.Pixels);
         Assert.All(wrongSize.Texture.Pixels, b => Assert.Equal(0, b));
     }
 

@@ -105,6 +105,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public Texture Capture(Camera camera, int width, int height, int supersampling)
     {
+        var picture = new Texture(width, height, "Capture");
+        Capture(camera, picture, supersampling);
+        return picture;
+    }
+
+    /// <summary>As <see cref="Capture(Camera, int, int, int)"/>, into an existing picture (its pixels are all replaced).</summary>
+    public void Capture(Camera camera, Texture picture, int supersampling)
+    {
+        var (width, height) = (picture.Width, picture.Height);
         overlays.SortForDrawing();
         var target = CaptureTarget(width * supersampling, height * supersampling);
         Rlgl.DrawRenderBatchActive();
@@ -115,7 +124,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            return Downsample(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), width, height, supersampling);
+            Downsample(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), picture, supersampling);
         }
         finally
         {
@@ -135,9 +144,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     // The framebuffer's rows run from the bottom up; a texture's from the top down.
-    private static Texture Downsample(ReadOnlySpan<byte> source, int width, int height, int factor)
+    private static void Downsample(ReadOnlySpan<byte> source, Texture picture, int factor)
     {
-        var picture = new Texture(width, height, "Capture");
+        var (width, height) = (picture.Width, picture.Height);
         var pixels = picture.Pixels;
         var sourceStride = width * factor * 4;
         var samples = factor * factor;
@@ -168,10 +177,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                     pixels[o + 2] = (byte)((b + half) / a);
                     pixels[o + 3] = (byte)((a + (samples / 2)) / samples);
                 }
+                else
+                {
+                    pixels.AsSpan(o, 4).Clear();
+                }
             }
         }
         picture.Apply();
-        return picture;
     }
 
     private void DrawCamera(Camera camera, RenderTexture2D? target)

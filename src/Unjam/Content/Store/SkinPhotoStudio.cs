@@ -65,7 +65,10 @@ internal sealed class SkinPhotoStudio : Behaviour
                 LightingSettings.Active = Light;
                 try
                 {
-                    shot.Paint(Take(shot.Subjects, shot.Width, shot.Height));
+                    if (shot.Picture is { } picture && Take(shot.Subjects, picture))
+                    {
+                        shot.Then?.Invoke(picture);
+                    }
                 }
                 finally
                 {
@@ -105,21 +108,16 @@ internal sealed class SkinPhotoStudio : Behaviour
         _ => [],
     };
 
-    // The tile's picture, owned in colour and locked as a silhouette.
-    // Shot at the pictures' own size, whatever the screen has become since they were made.
+    // Photographs are taken straight into the pictures, at their own size (whatever the screen has become since
+    // they were made): the owned tile picture in colour, then the locked one as its silhouette.
     private static Shot Tile(StoreProduct product, params (ObjectTemplate? Template, Vector3 Spot)[] subjects) =>
-        new(subjects, product.UnlockedIcon?.Texture.Width ?? SkinPictures.IconSize, product.UnlockedIcon?.Texture.Height ?? SkinPictures.IconSize, photo =>
-        {
-            SkinPictures.Paint(product.UnlockedIcon, photo);
-            SkinPictures.PaintSilhouette(product.LockedIcon, photo);
-        });
+        new(subjects, product.UnlockedIcon?.Texture, owned => SkinPictures.PaintSilhouette(product.LockedIcon, owned));
 
     private static Shot Preview(StoreProduct product, params (ObjectTemplate? Template, Vector3 Spot)[] subjects) =>
-        new(subjects, product.PreviewSprite?.Texture.Width ?? SkinPictures.PreviewSize.Width, product.PreviewSprite?.Texture.Height ?? SkinPictures.PreviewSize.Height,
-            photo => SkinPictures.Paint(product.PreviewSprite, photo));
+        new(subjects, product.PreviewSprite?.Texture, null);
 
-    /// <summary>Stands the templates on their spots, frames them, takes the picture and puts them away; none when nothing shows.</summary>
-    private Texture? Take((ObjectTemplate? Template, Vector3 Spot)[] subjects, int width, int height)
+    /// <summary>Stands the templates on their spots, frames them, takes the picture and puts them away; false when nothing shows.</summary>
+    private bool Take((ObjectTemplate? Template, Vector3 Spot)[] subjects, Texture picture)
     {
         var set = new SceneObject("Set", Transform);
         try
@@ -135,7 +133,7 @@ internal sealed class SkinPhotoStudio : Behaviour
             var renderers = set.GetComponentsInChildren<MeshRenderer>();
             if (renderers.Count == 0 || lens is null)
             {
-                return null;
+                return false;
             }
             OntoStudioLayer(set.Transform);
             var bounds = renderers[0].Bounds;
@@ -143,8 +141,8 @@ internal sealed class SkinPhotoStudio : Behaviour
             {
                 bounds = bounds.Encapsulate(renderer.Bounds);
             }
-            Frame(lens, bounds, (float)width / height);
-            return lens.RenderToTexture(width, height);
+            Frame(lens, bounds, (float)picture.Width / picture.Height);
+            return lens.RenderToTexture(picture);
         }
         finally
         {
@@ -199,6 +197,6 @@ internal sealed class SkinPhotoStudio : Behaviour
         }
     }
 
-    /// <summary>One picture: what stands where, its size, and what becomes of the photograph.</summary>
-    private sealed record Shot((ObjectTemplate? Template, Vector3 Spot)[] Subjects, int Width, int Height, Action<Texture?> Paint);
+    /// <summary>One picture: what stands where, the picture it is taken into, and what follows from it.</summary>
+    private sealed record Shot((ObjectTemplate? Template, Vector3 Spot)[] Subjects, Texture? Picture, Action<Texture>? Then);
 }

@@ -72,17 +72,6 @@ internal static class SkinPictures
         }
     }
 
-    /// <summary>Copies a photograph into a picture's texture (sizes match: the studio shoots at the picture's size).</summary>
-    public static void Paint(Sprite? picture, Texture? photo)
-    {
-        if (picture is null || photo is null || photo.Width != picture.Texture.Width || photo.Height != picture.Texture.Height)
-        {
-            return;
-        }
-        photo.Pixels.CopyTo(picture.Texture.Pixels, 0);
-        picture.Texture.Apply();
-    }
-
     /// <summary>Copies a photograph into a picture as a white silhouette: the shape's coverage, no colour.</summary>
     public static void PaintSilhouette(Sprite? picture, Texture? photo)
     {
