@@ -12,7 +12,7 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = DEFAULT_WIDTH;
     public int Height { get; init; } = DEFAULT_HEIGHT;
 
-    /// <summary>--size was given (the window bench otherwise measures both of its sizes).</summary>
+    /// <summary>--size was given: the window opens at it rather than at the size it had last time (and the window bench measures only it).</summary>
     public bool SizeGiven { get; init; }
     public Rect? SafeArea { get; init; }
     public string? ExportAudioDirectory { get; init; }

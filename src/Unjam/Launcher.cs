@@ -69,6 +69,7 @@ internal static class Launcher
             ContentDirectory = options.ContentDirectory,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
+            ScreenSizeGiven = options.SizeGiven,
             SafeArea = options.SafeArea,
             WriteLogFile = true,
         };
@@ -117,7 +118,8 @@ internal static class Launcher
 
     private static int RunWindow(HostOptions hostOptions, SceneDefinition[] scenes, string first, LaunchOptions options)
     {
-        using var host = new WindowHost(hostOptions);
+        // The game's window opens as the player left it; tools and demos open at the size they are given.
+        using var host = new WindowHost(hostOptions with { RememberWindow = options.Demo is null && !options.SoundCheck });
         host.Start(scenes, first);
         var screenshotTaken = false;
         var framesSinceShot = 0;

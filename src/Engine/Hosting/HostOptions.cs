@@ -16,6 +16,12 @@ public sealed record HostOptions
 
     public int ScreenHeight { get; init; } = 960;
 
+    /// <summary>The size was asked for (the command line): a window opens at it even where another is remembered.</summary>
+    public bool ScreenSizeGiven { get; init; }
+
+    /// <summary>The window keeps its size and fullscreen choice in the stored preferences and opens with them next time.</summary>
+    public bool RememberWindow { get; init; }
+
     /// <summary>The safe area in pixels (y from the bottom) to report instead of the whole screen, as a notched phone would.</summary>
     public Maths.Rect? SafeArea { get; init; }
 

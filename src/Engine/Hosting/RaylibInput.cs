@@ -16,22 +16,15 @@ internal sealed class RaylibInput : IInputSource
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly sbyte[] KeyOfRaylib = BuildReverseMap();
     private readonly PointerEvent[] events = new PointerEvent[GlfwMouseButtons.Capacity];
-    private readonly bool everyClick;
-
-    public RaylibInput()
-    {
-        everyClick = GlfwMouseButtons.TryInstall();
-        if (!everyClick)
-        {
-            Log.Info("[Input]: mouse buttons are read once per frame here; a click shorter than a frame may be missed.");
-        }
-    }
+    private bool? everyClick;
 
     public InputFrame Poll()
     {
+        // Hooked at the first frame, once the window exists.
+        everyClick ??= Hook();
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
-        var count = everyClick ? GlfwMouseButtons.Take(events) : SampledEdges(position);
+        var count = everyClick.Value ? GlfwMouseButtons.Take(events) : SampledEdges(position);
         ulong held = 0;
         ulong up = 0;
         foreach (var (key, raylibKey) in KeyMap)
@@ -60,6 +53,16 @@ internal sealed class RaylibInput : IInputSource
             KeysDown = down,
             KeysUp = up,
         };
+    }
+
+    private static bool Hook()
+    {
+        var hooked = GlfwMouseButtons.TryInstall();
+        if (!hooked)
+        {
+            Log.Info("[Input]: mouse buttons are read once per frame here; a click shorter than a frame may be missed.");
+        }
+        return hooked;
     }
 
     private int SampledEdges(Vector2 position)

@@ -8,13 +8,16 @@ using Raylib_cs;
 namespace Engine.Hosting;
 
 /// <summary>
-/// A resizable desktop window with vertical sync, real input and sound. <see cref="Run"/> owns the loop:
-/// one <see cref="Runtime.Tick"/> and one <see cref="Runtime.Render"/> per displayed frame. A given input
-/// source (a script, for the autoplay bot) replaces the mouse and keyboard.
+/// A resizable desktop window with vertical sync, real input and sound, drawn at the display's own
+/// resolution on high-DPI screens (the game sees the window's size in points; raylib scales the drawing).
+/// <see cref="Run"/> owns the loop: one <see cref="Runtime.Tick"/> and one <see cref="Runtime.Render"/> per
+/// displayed frame. F11 or Alt+Enter toggles fullscreen (<see cref="WindowMode"/>). A given input source (a
+/// script, for the autoplay bot) replaces the mouse and keyboard.
 /// </summary>
 public sealed class WindowHost : Host
 {
     private readonly List<string> screenshotRequests = [];
+    private WindowMode? mode;
     private int appliedTargetFrameRate = int.MinValue;
     private bool focused = true;
     private bool minimized;
@@ -27,21 +30,21 @@ public sealed class WindowHost : Host
     public const int MultisamplingPixelLimit = 1280 * 1024;
 
     public WindowHost(HostOptions options, IInputSource? input = null)
-        : base(CreateRuntime(options with { UseAudioDevice = true, PrepareScenesInBackground = true }, input))
+        : base(new Runtime(options with { UseAudioDevice = true, PrepareScenesInBackground = true }, new DesktopServices(), input ?? new RaylibInput()))
     {
-    }
-
-    private static Runtime CreateRuntime(HostOptions options, IInputSource? input)
-    {
+        // The runtime comes first: the stored preferences say how big the window opens.
+        var memory = Runtime.Options.RememberWindow ? new WindowMemory(Runtime.Preferences) : null;
+        var (width, height, fullscreen) = WindowMemory.Opening(Runtime.Options, memory);
+        mode = new WindowMode(memory);
         Raylib.SetTraceLogLevel(Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        var multisampling = options.ScreenWidth * options.ScreenHeight <= MultisamplingPixelLimit ? ConfigFlags.Msaa4xHint : 0;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | multisampling | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.ScreenWidth, options.ScreenHeight, options.Title);
+        var multisampling = width * height <= MultisamplingPixelLimit ? ConfigFlags.Msaa4xHint : 0;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | multisampling | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(width, height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        var runtime = new Runtime(options, new DesktopServices(), input ?? new RaylibInput()) { HasGraphicsDevice = true };
-        runtime.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
-        runtime.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        return runtime;
+        WindowMode.Open(fullscreen);
+        Runtime.HasGraphicsDevice = true;
+        Runtime.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        Runtime.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>Saves the next rendered frame to a PNG file.</summary>
@@ -84,6 +87,7 @@ public sealed class WindowHost : Host
             TrackWindowState();
             Runtime.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Runtime.Tick(Raylib.GetFrameTime());
+            mode?.AfterTick(Runtime.Input);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -147,6 +151,8 @@ public sealed class WindowHost : Host
 
     public override void Dispose()
     {
+        mode?.Flush();
+        mode = null;
         base.Dispose();
         Raylib.CloseWindow();
     }

@@ -18,7 +18,7 @@ internal sealed class GameCommandLine
     private readonly Option<bool> headless = Flag("--headless", "run without a window (with --quit-after)");
     private readonly Option<string?> dataDir = ValueParsers.Folder("--data-dir", "keep stored preferences and saves in DIR");
     private readonly Option<string?> contentDir = new("--content-dir") { Description = "read authored data files from DIR", HelpName = "DIR" };
-    private readonly Option<(int Width, int Height)?> size = ValueParsers.ScreenSize("--size", "window or virtual screen size (default 540x960)");
+    private readonly Option<(int Width, int Height)?> size = ValueParsers.ScreenSize("--size", "window or virtual screen size (default: the window's size last time, else 540x960)");
     private readonly Option<Rect?> safeArea = ValueParsers.ScreenPart("--safe-area", "report this part of the screen (pixels, y from the bottom) as the safe area, as a notched phone would (default: the whole screen)");
     private readonly Option<string?> demo = new("--demo") { Description = "show a demo scene (--demos lists them)", HelpName = "NAME" };
     private readonly Option<bool> demos = Flag("--demos", "list the demo scenes");
