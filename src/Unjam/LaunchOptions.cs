@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
     public int? Seed { get; init; }
     public bool Bench { get; init; }
 
+    /// <summary>--plot: the picture of the bench's measured play.</summary>
+    public string? BenchPlot { get; init; }
+
     /// <summary>--empty-window: the window bench's yardstick, the engine's window with no scene.</summary>
     public bool EmptyWindow { get; init; }
     public string? ScreenshotAt { get; init; }

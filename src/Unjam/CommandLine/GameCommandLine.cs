@@ -34,6 +34,7 @@ internal sealed class GameCommandLine
     private readonly Option<int?> fromLevel = ValueParsers.Count("--from-level", "start the tools at level N (moves the stored progress there)");
     private readonly Option<float?> soak = ValueParsers.Seconds("--soak", "random play for SECS of game time, checking the game's invariants every frame");
     private readonly Option<bool> bench = Flag("--bench", "measure the largest level: logic and physics per frame, allocations, memory (--window: fps)");
+    private readonly Option<string?> plot = new("--plot") { Description = "with --bench: draw the measured play's frame times and its events into a PNG picture", HelpName = "PNG" };
     private readonly Option<int?> seed = ValueParsers.Count("--seed", "random seed of the soak and of the game's own draws");
     private readonly Option<bool> window = Flag("--window", "run --autoplay, --soak or --bench in the window");
     private readonly Option<bool> emptyWindow = Flag("--empty-window", "with --bench --window: only the engine's empty window, its peak memory (--size)");
@@ -55,7 +56,7 @@ internal sealed class GameCommandLine
             + "3 the data folder is in use by another game or tool.")
         {
             headless, dataDir, contentDir, size, safeArea, demo, demos, screenshot, screenshotAfter, screenshotAt,
-            autoplay, fromLevel, soak, bench, seed, window, emptyWindow, quitAfter, prefs, exportAudio, soundCheck,
+            autoplay, fromLevel, soak, bench, plot, seed, window, emptyWindow, quitAfter, prefs, exportAudio, soundCheck,
             benchTweens, benchUi, benchUiRender, benchTable, verbose,
             new HelpOption(), new VersionOption(),
             LevelCommands.Build(output),
@@ -70,6 +71,10 @@ internal sealed class GameCommandLine
         Root.SetAction(_ => 0); // the game itself: the launcher runs it from the parsed options
         Root.Validators.Add(result =>
         {
+            if (result.GetValue(plot) is { } picture && (!result.GetValue(bench) || !picture.EndsWith(".png", StringComparison.OrdinalIgnoreCase)))
+            {
+                result.AddError("--plot draws a bench run: it goes with --bench and names a .png file.");
+            }
             if (result.GetValue(screenshotAt) is not null && result.GetValue(screenshot) is null)
             {
                 result.AddError("--screenshot-at needs a picture to write: --screenshot PNG.");
@@ -119,6 +124,7 @@ internal sealed class GameCommandLine
             SoakSeconds = result.GetValue(soak),
             Seed = result.GetValue(seed),
             Bench = result.GetValue(bench),
+            BenchPlot = result.GetValue(plot),
             EmptyWindow = result.GetValue(emptyWindow),
             Verbose = result.GetValue(verbose),
         };

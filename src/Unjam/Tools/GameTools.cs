@@ -29,7 +29,7 @@ internal static class GameTools
             {
                 return WindowBenchSizes.RunEach(output);
             }
-            return BenchTool.Run(hostOptions, options.InWindow, output);
+            return BenchTool.Run(hostOptions, options.InWindow, output, options.BenchPlot);
         }
         var inWindow = options.InWindow || moment is not null;
         using var session = ToolSession.Open(hostOptions, inWindow, options.FromLevel);

@@ -12,20 +12,46 @@ internal static class AutoplayTool
     /// <summary>Seconds of play without an attempt ending after which the run is reported as stuck.</summary>
     public const float STUCK_SECONDS = 120f;
 
-    public static int Run(int attempts, ToolSession session, TextWriter output, ScreenshotTrigger? screenshot = null)
-    {
-        using var errors = Log.Capture();
-        var run = new AutoplayRun(session, attempts);
-        run.Tracker.Ended += result => output.WriteLine(result.ToJson());
-        session.Start();
-        session.Run(() => screenshot?.AfterFrame() != true && run.AfterFrame(holdStill: screenshot?.Pending == true));
-        var summary = run.Summarise(errors.Errors.Count);
-        output.WriteLine(summary.ToJson());
-        foreach (var message in errors.Errors)
+    public static int Run(int attempts, ToolSession session, TextWriter output, ScreenshotTrigger? screenshot = null) =>
+        ToolProgress.Run(output, "Autoplay", attempts, progress =>
         {
-            output.WriteLine($"{{\"error\":{JsonSerializer.Serialize(message)}}}");
+            using var errors = Log.Capture();
+            var run = new AutoplayRun(session, attempts);
+            run.Tracker.Ended += result =>
+            {
+                progress.Output.WriteLine(result.ToJson());
+                Report(progress, run, attempts);
+            };
+            session.Start();
+            session.Run(() =>
+            {
+                if (progress.Due())
+                {
+                    Report(progress, run, attempts);
+                }
+                return screenshot?.AfterFrame() != true && run.AfterFrame(holdStill: screenshot?.Pending == true);
+            });
+            var summary = run.Summarise(errors.Errors.Count);
+            progress.Output.WriteLine(summary.ToJson());
+            foreach (var message in errors.Errors)
+            {
+                progress.Output.WriteLine($"{{\"error\":{JsonSerializer.Serialize(message)}}}");
+            }
+            return summary.Passed ? 0 : 1;
+        });
+
+    // Levels done and won, the level now, game time and the rate (the display works out the time left).
+    private static void Report(ProgressRun progress, AutoplayRun run, int attempts)
+    {
+        if (!progress.IsLive)
+        {
+            return;
         }
-        return summary.Passed ? 0 : 1;
+        var results = run.Tracker.Results;
+        var gameTime = TimeSpan.FromSeconds(Time.UnscaledTime);
+        var perMinute = Time.UnscaledTime > 1f ? results.Count / (Time.UnscaledTime / 60f) : 0f;
+        progress.Report(results.Count, string.Create(CultureInfo.InvariantCulture,
+            $"{results.Count}/{attempts} won {results.Count(r => r.Won)} · level {GameController.CurrentLevelId + 1} · {gameTime:mm\\:ss} · {perMinute:0.0}/min"));
     }
 }
 

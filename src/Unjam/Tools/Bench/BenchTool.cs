@@ -33,15 +33,18 @@ internal static class BenchTool
     /// <summary>The steady frame of the window bench at which the game's frame is measured against the bare library.</summary>
     private const int YARDSTICK_FRAME = 240;
 
-    public static int Run(HostOptions options, bool inWindow, TextWriter output) =>
-        inWindow ? RunWindow(options, output) : RunHeadless(options, output);
+    public static int Run(HostOptions options, bool inWindow, TextWriter output, string? plotPath = null) =>
+        inWindow ? RunWindow(options, output) : ToolProgress.Run(output, "Bench", WARM_UP_PLAYS + 2, run => RunHeadless(options, run, plotPath));
 
-    private static int RunHeadless(HostOptions options, TextWriter output)
+    private static int RunHeadless(HostOptions options, ProgressRun run, string? plotPath)
     {
+        var output = run.Output;
         using var session = OpenOnLargestLevel(options, inWindow: false, out var level);
-        var (warmUp, measured) = PlayWarmedUp(session, level);
+        var (warmUp, measured) = PlayWarmedUp(session, level, run);
         Replay(level);
+        run.Report(WARM_UP_PLAYS + 1, "the probe's play (where the time and the bytes go)");
         var attribution = RunPass(session, level, attribute: true);
+        run.Report(WARM_UP_PLAYS + 2, "done");
         var process = Process.GetCurrentProcess();
         process.Refresh();
 
@@ -72,6 +75,11 @@ internal static class BenchTool
         output.WriteLine(Invariant($"    managed allocation per frame with a game event: {withEvents.Bytes} bytes in {withEvents.Frames} frames  (budget 0)  {Verdict(withEvents.Bytes == 0)}"));
         output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB, of which the managed heap {ManagedHeapMb():0} MB  (budget < {MEMORY_BUDGET_MB:0} MB)  {Verdict(peakMb < MEMORY_BUDGET_MB)}"));
         output.WriteLine("    frames per second and time to the window: --bench --window under Xvfb");
+        if (plotPath is not null)
+        {
+            BenchPlot.Write(measured.Recorder.Samples, plotPath, Invariant($"bench: level {measured.Level}, {measured.Vehicles} vehicles, the measured play's {measured.Recorder.Samples.Count} frames"));
+            output.WriteLine($"  the measured play's frame times and events: {plotPath}");
+        }
         var passed = measured.Won && logicMs <= LOGIC_BUDGET_MS && eventFree.Bytes == 0 && withEvents.Bytes == 0 && peakMb < MEMORY_BUDGET_MB && measured.Errors == 0;
         return passed ? 0 : 1;
     }
@@ -172,7 +180,7 @@ internal static class BenchTool
     public static (FrameRecorder Frames, bool Won, string WarmUpResult) MeasureWarmedUp(HostOptions options)
     {
         using var session = OpenOnLargestLevel(options, inWindow: false, out var level);
-        var (warmUp, measured) = PlayWarmedUp(session, level);
+        var (warmUp, measured) = PlayWarmedUp(session, level, null);
         return (measured.Recorder, measured.Won, warmUp.Result);
     }
 
@@ -180,16 +188,19 @@ internal static class BenchTool
     /// Plays the level WARM_UP_PLAYS times to warm everything up (code, pools, the bodies parked for pooled objects,
     /// tween cases, the physics world's tables; a second play grows what the first left short), then once measured.
     /// </summary>
-    private static (BenchPass WarmUp, BenchPass Measured) PlayWarmedUp(ToolSession session, int level)
+    private static (BenchPass WarmUp, BenchPass Measured) PlayWarmedUp(ToolSession session, int level, ProgressRun? run)
     {
+        run?.Report(0, Invariant($"warm-up play 1 of {WARM_UP_PLAYS}"));
         var warmUp = RunPass(session, level, attribute: false);
         Replay(level);
         for (var i = 1; i < WARM_UP_PLAYS; i++)
         {
+            run?.Report(i, Invariant($"warm-up play {i + 1} of {WARM_UP_PLAYS}"));
             RunPass(session, level, attribute: false);
             Replay(level);
         }
         GC.Collect();
+        run?.Report(WARM_UP_PLAYS, "the measured play");
         return (warmUp, RunPass(session, level, attribute: false));
     }
 

@@ -1,6 +1,17 @@
 using System.Diagnostics;
 using Engine.Hosting;
 
+/// <summary>What happened in a frame, for the plot of a run (several at once as bits).</summary>
+[Flags]
+internal enum BenchEvents
+{
+    None = 0,
+    Swipe = 1,
+    RoadReached = 2,
+    Crash = 4,
+    CoinLanded = 8,
+}
+
 /// <summary>The part of the scenario a frame belongs to; only driving and coin frames are steady play.</summary>
 internal enum BenchPhase
 {
@@ -48,6 +59,7 @@ internal sealed class FrameRecorder
     {
         var level = GameController.CurrentLevelId;
         var before = PlaySignature.Of();
+        var counted = EventCounts.Now();
         FrameProbe.Clear();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
@@ -59,7 +71,7 @@ internal sealed class FrameRecorder
             phase = BenchPhase.Other;
         }
         framesSinceEvent = PlaySignature.Of() != before ? 0 : framesSinceEvent == int.MaxValue ? framesSinceEvent : framesSinceEvent + 1;
-        var sample = new FrameSample(phase, Time.FrameCount, framesSinceEvent <= EVENT_TAIL_FRAMES, elapsed * 1_000_000.0 / Stopwatch.Frequency, bytes);
+        var sample = new FrameSample(phase, Time.FrameCount, framesSinceEvent <= EVENT_TAIL_FRAMES, elapsed * 1_000_000.0 / Stopwatch.Frequency, bytes, EventCounts.Now().Since(counted));
         samples.Add(sample);
         if (FrameProbe.Enabled && phase != BenchPhase.Other)
         {
@@ -92,7 +104,7 @@ internal sealed class FrameRecorder
     private static double Percentile(double[] sorted, double share) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(share * sorted.Length) - 1)];
 }
 
-internal readonly record struct FrameSample(BenchPhase Phase, int Frame, bool Event, double Microseconds, long Bytes)
+internal readonly record struct FrameSample(BenchPhase Phase, int Frame, bool Event, double Microseconds, long Bytes, BenchEvents Kinds)
 {
     public bool Steady => Phase != BenchPhase.Other;
 }
@@ -112,4 +124,35 @@ internal sealed class SourceTotals
         var (bytes, microseconds, calls) = totals.GetValueOrDefault((entry.Part, entry.Source));
         totals[(entry.Part, entry.Source)] = (bytes + entry.Bytes, microseconds + entry.Microseconds, calls + 1);
     }
+}
+
+/// <summary>Counters of what has happened so far in play, read around a frame to name its events.</summary>
+internal readonly record struct EventCounts(int Moving, int Finishing, int Chances, int Landed)
+{
+    public static EventCounts Now()
+    {
+        var (moving, finishing) = (0, 0);
+        for (var i = 0; i < LevelObjectsSpawner.MovablesCount; i++)
+        {
+            var movable = LevelObjectsSpawner.GetCar(i);
+            moving += movable.isMoving && !movable.IsFinishing ? 1 : 0;
+            finishing += movable.IsFinishing ? 1 : 0;
+        }
+        var landed = 0;
+        if (Brindle.PoolManager.GetPoolByName(CoinsRain.COINS_POOL_NAME) is { } coins)
+        {
+            foreach (var coin in coins.pooledObjects)
+            {
+                landed += coin.ActiveSelf && coin.GetComponent<Coin>() is { collided: true } ? 1 : 0;
+            }
+        }
+        return new EventCounts(moving, finishing, GameController.currentChance, landed);
+    }
+
+    /// <summary>The events between an earlier count and this one.</summary>
+    public BenchEvents Since(EventCounts before) =>
+        (Moving > before.Moving ? BenchEvents.Swipe : BenchEvents.None)
+        | (Finishing > before.Finishing ? BenchEvents.RoadReached : BenchEvents.None)
+        | (Chances < before.Chances ? BenchEvents.Crash : BenchEvents.None)
+        | (Landed > before.Landed ? BenchEvents.CoinLanded : BenchEvents.None);
 }

@@ -1,8 +1,8 @@
 using Spectre.Console;
 
 /// <summary>
-/// A live progress display for a long tool run: a bar with the work done, a status line (counts, rates),
-/// the time gone and the time left. It shows only when the tool writes to an interactive terminal; in a
+/// A live progress display for a long tool run: a status (counts, rates), a bar with the work done and the
+/// time left. It shows only when the tool writes to an interactive terminal; in a
 /// pipe or on CI the tool's own plain lines are all there is, unchanged. While it shows, the tool's lines
 /// go through <see cref="ProgressRun.Output"/>, which prints them above the bar.
 /// </summary>
@@ -21,7 +21,7 @@ internal static class ToolProgress
         }
         return AnsiConsole.Progress()
             .AutoClear(false)
-            .Columns(new TaskDescriptionColumn { Alignment = Justify.Left }, new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn(), new RemainingTimeColumn(), new SpinnerColumn())
+            .Columns(new TaskDescriptionColumn { Alignment = Justify.Left }, new ProgressBarColumn { Width = 16 }, new PercentageColumn(), new RemainingTimeColumn(), new SpinnerColumn())
             .Start(context =>
             {
                 var task = context.AddTask(Markup.Escape(title), maxValue: Math.Max(total, 1e-9));
@@ -65,7 +65,28 @@ internal sealed class ProgressRun(TextWriter output, ProgressTask? task)
     /// <summary>Where the run's own lines go (the tool's output, or above the live display).</summary>
     public TextWriter Output { get; } = output;
 
+    private long nextReport;
+
     public bool IsLive => task is not null;
+
+    /// <summary>
+    /// True at most a few times a second while the display is live: for status lines made from running
+    /// counters, which are not worth building every frame.
+    /// </summary>
+    public bool Due()
+    {
+        if (task is null)
+        {
+            return false;
+        }
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (now < nextReport)
+        {
+            return false;
+        }
+        nextReport = now + (System.Diagnostics.Stopwatch.Frequency / 4);
+        return true;
+    }
 
     /// <summary>Sets how far the run has come and the status shown beside the bar.</summary>
     public void Report(double done, string status)

@@ -7,8 +7,12 @@ using System.Globalization;
 /// </summary>
 internal static class SoakTool
 {
-    public static int Run(float seconds, int seed, ToolSession session, TextWriter output, ScreenshotTrigger? screenshot = null)
+    public static int Run(float seconds, int seed, ToolSession session, TextWriter output, ScreenshotTrigger? screenshot = null) =>
+        ToolProgress.Run(output, "Soak", seconds, progress => Run(seconds, seed, session, progress, screenshot));
+
+    private static int Run(float seconds, int seed, ToolSession session, ProgressRun progress, ScreenshotTrigger? screenshot)
     {
+        var output = progress.Output;
         using var log = Log.Capture();
         var random = new Random(seed);
         var player = new SoakPlayer(new BotHands(session.Input), random);
@@ -23,6 +27,10 @@ internal static class SoakTool
             tracker.AfterFrame();
             checks.AfterFrame();
             visits.AfterFrame();
+            if (progress.Due())
+            {
+                progress.Report(Time.UnscaledTime, Invariant($"{TimeSpan.FromSeconds(Time.UnscaledTime):hh\\:mm\\:ss} · {tracker.Results.Count} tries, {tracker.Results.Count(r => r.Won)} won · {checks.Problems.Count + checks.MoreProblems} problems"));
+            }
             if (screenshot?.AfterFrame() == true)
             {
                 return false;
