@@ -6,8 +6,13 @@ using System.Diagnostics;
 /// </summary>
 internal static class LevelBench
 {
-    public static int Run(int solves, int levels, TextWriter output)
+    public static int Run(int solves, int levels, TextWriter output) =>
+        ToolProgress.Run(output, "Level bench", 4, run => Run(solves, levels, run));
+
+    private static int Run(int solves, int levels, ProgressRun run)
     {
+        var output = run.Output;
+        run.Report(0, "solving the dense field");
         var catalogue = ElementCatalogue.Default;
         var generator = new LevelGenerator(catalogue);
 
@@ -40,6 +45,7 @@ internal static class LevelBench
         output.WriteLine($"  solvability only: {checkMicros:0.0} µs");
         output.WriteLine($"  hint (a vehicle free now, on a clearable field): {hintMicros:0.0} µs");
 
+        run.Report(1, $"generating {levels} levels");
         var plan = LevelSetPlan.GeneratedSettings().ToList();
         clock.Restart();
         var attempts = 0;
@@ -52,6 +58,7 @@ internal static class LevelBench
         output.WriteLine($"Generate {levels} levels (the shipped set's settings with other seeds): {elapsed.TotalSeconds:0.00} s, "
             + $"{elapsed.TotalMilliseconds / levels:0.00} ms per level, {(float)attempts / levels:0.0} attempts per level");
 
+        run.Report(2, "a year of daily puzzles");
         var daily = new DailyPuzzle(LevelSetPlan.DailyBand(), catalogue);
         var first = new DateOnly(2027, 1, 1);
         daily.For(first);
