@@ -58,6 +58,28 @@ public sealed class StoreScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_open_store_stays_whole_on_screen_when_the_window_turns_wide_and_back()
+    {
+        store.Open();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var (width, height) in new[] { (1920, 1080), (1200, 500), (540, 960) })
+        {
+            store.Game.Host.Resize(width, height);
+            store.StepSeconds(0.1f);
+            Canvas.ForceUpdateCanvases();
+            // The whole height the store is laid out for shows; a wide window adds room at the sides.
+            var canvas = StoreUIController.StoreCanvas.RectTransform.Rect;
+            Assert.True(canvas.Height >= 1920f - 0.5f && canvas.Width >= 1080f - 0.5f, $"{canvas.Size} canvas units on {width} x {height}");
+            foreach (var element in new[] { StoreUIController.CloseButtonTransform, (RectTransform)StoreUIController.UnlockRandomPriceText.Transform.Parent!, (RectTransform)store.Tile(0, 0).Transform })
+            {
+                element.GetWorldCorners(corners);
+                Assert.True(corners[0].X >= -0.5f && corners[0].Y >= -0.5f && corners[2].X <= width + 0.5f && corners[2].Y <= height + 0.5f,
+                    $"{element.Name} at {corners[0]}..{corners[2]} on {width} x {height}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_store_opens_on_the_page_of_a_selected_skin_that_lies_on_the_second_page()
     {
         StoreController.UnlockProduct(6);

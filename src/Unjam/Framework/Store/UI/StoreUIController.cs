@@ -61,6 +61,8 @@ public sealed partial class StoreUIController : Behaviour
     private static Pool? pagesPool;
     private static Pool? pageDotsPool;
     private static CanvasScaler? canvasScalerRef;
+    private float authoredMatch;
+    private Vector2Int measuredScreen;
     private static Vector3 pagesHolderLocalPosition;
     private static bool isAnimationRunning;
     private static float canvasWidth;
@@ -167,13 +169,9 @@ public sealed partial class StoreUIController : Behaviour
         CurrentProductType = StoreProductType.CharacterSkin;
         isAnimationRunning = previewAnimationPlaying = shouldKillPreviewAnimation = isClosing = false;
         canvasScalerRef = StoreCanvasRect.GetComponent<CanvasScaler>() ?? throw Missing("a canvas scaler on " + nameof(storeCanvasRect));
-        // On screens wider than the reference shape the height decides the scale, so nothing is cut off at the sides.
-        var reference = canvasScalerRef.ReferenceResolution;
-        if (reference.X / reference.Y < (float)Screen.Width / Screen.Height)
-        {
-            canvasScalerRef.MatchWidthOrHeight = 1f;
-        }
-        canvasWidth = reference.X;
+        authoredMatch = canvasScalerRef.MatchWidthOrHeight;
+        FollowScreenShape();
+        canvasWidth = canvasScalerRef.ReferenceResolution.X;
         pagesHolderRestY = PagesHolderTransform.AnchoredPosition.Y;
         pageDotsLayout = PageDotsHolderTransform.GetComponent<HorizontalLayoutGroup>();
 
@@ -194,10 +192,23 @@ public sealed partial class StoreUIController : Behaviour
 
     protected override void Update()
     {
+        if (measuredScreen != new Vector2Int(Screen.Width, Screen.Height))
+        {
+            FollowScreenShape();
+        }
         if (StoreCanvas.Enabled && Time.UnscaledTime < BANNER_GUARD_SECONDS)
         {
             AdsManager.HideBanner();
         }
+    }
+
+    // On screens wider than the reference shape the height decides the scale, so nothing is cut off; checked
+    // again whenever the window changes size (a portrait window pulled wide, or turned fullscreen).
+    private void FollowScreenShape()
+    {
+        measuredScreen = new Vector2Int(Screen.Width, Screen.Height);
+        var reference = canvasScalerRef!.ReferenceResolution;
+        canvasScalerRef.MatchWidthOrHeight = reference.X / reference.Y < (float)Screen.Width / Screen.Height ? 1f : authoredMatch;
     }
 
     protected override void OnDestroy()
