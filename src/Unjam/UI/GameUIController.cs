@@ -14,8 +14,8 @@ public sealed partial class GameUIController : UICanvasAbstract
     public const float BUTTON_HEIGHT = 470f;
     public const float BUTTON_HIDDEN_OFFSET = 200f;
 
-    /// <summary>The hint button stands above the skip button.</summary>
-    public const float HINT_BUTTON_HEIGHT = BUTTON_HEIGHT + 175f;
+    /// <summary>The hint button stands below the skip button, in the band under the field (above it, it covered the field's near corner on a phone).</summary>
+    public const float HINT_BUTTON_HEIGHT = BUTTON_HEIGHT - 175f;
     public const float TIP_FADE_DURATION = 0.3f;
 
     /// <summary>The key that shows or hides the developer panel.</summary>

@@ -195,6 +195,7 @@ public sealed class WindowShapeTests
         yield return ("gear", (RectTransform)bar.Find("Settings/Gear")!);
         yield return ("skip", ui.skipButton!.graphic!.RectTransform);
         yield return ("replay", ui.replayButton!.graphic!.RectTransform);
+        yield return ("hint", ui.hintButton!.graphic!.RectTransform);
     }
 
     /// <summary>Whether a convex quad (screen points in order) and a rectangle share any area: no axis of either separates them.</summary>

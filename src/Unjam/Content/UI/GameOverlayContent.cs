@@ -114,7 +114,7 @@ internal static class GameOverlayContent
     }
 
     // The rotating tip over the start screen, above the banner's strip.
-    /// <summary>The hint button above skip, sliding with it; its corner badge shows the coin price, or a video when the coins fall short.</summary>
+    /// <summary>The hint button below skip, sliding with it; its corner badge shows the coin price, or a video when the coins fall short.</summary>
     private static void BuildHintButton(RectTransform panel, GameUIController ui)
     {
         var rect = Place(panel, "Hint", Vector2.Zero, new Vector2(0.25f, 0.5f), new Vector2(-GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.HINT_BUTTON_HEIGHT), SideButtonSize);
