@@ -22,6 +22,8 @@ internal sealed record LaunchOptions
     public bool BenchUi { get; init; }
     public bool BenchUiRender { get; init; }
     public bool BenchTable { get; init; }
+    public bool BenchVideo { get; init; }
+    public string? RecordAdClip { get; init; }
     public int? AutoplayLevels { get; init; }
     public int? FromLevel { get; init; }
     public bool InWindow { get; init; }

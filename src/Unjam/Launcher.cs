@@ -35,6 +35,10 @@ internal static class Launcher
         {
             return UiBenchmark.RunWindow(Console.Out, options.Width, options.Height);
         }
+        if (options.BenchVideo)
+        {
+            return VideoBench.Run(Console.Out);
+        }
         if (options.BenchTable)
         {
             return TableBench.Run(Console.Out);
@@ -73,6 +77,10 @@ internal static class Launcher
             SafeArea = options.SafeArea,
             WriteLogFile = true,
         };
+        if (options.RecordAdClip is { } clipPath)
+        {
+            return AdClipRecorder.Run(clipPath, hostOptions, Console.Out);
+        }
         if (GameTools.Wanted(options))
         {
             return GameTools.Run(options, hostOptions, Console.Out);

@@ -38,6 +38,25 @@ public sealed class TestHost : IDisposable
 
     public void Step(int frames = 1, float dt = HeadlessHost.DefaultDeltaTime) => Host.Step(frames, dt);
 
+    /// <summary>
+    /// Steps a frame at a time, waiting a moment of real time between frames, until the condition holds or the
+    /// real seconds have passed: for work done on other threads, which headless frames would outrun.
+    /// </summary>
+    public bool StepUntilReal(Func<bool> condition, float realSeconds = 10f)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

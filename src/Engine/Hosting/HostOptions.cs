@@ -33,6 +33,9 @@ public sealed record HostOptions
 
     public float FixedDeltaTime { get; init; } = 0.02f;
 
+    /// <summary>The window host advances every frame by this many seconds whatever the clock says (recordings); null: real time.</summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>Lifecycle exceptions are logged and the frame goes on; tests may ask for them to propagate.</summary>
     public bool RethrowExceptions { get; init; }
 

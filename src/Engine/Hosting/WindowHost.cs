@@ -86,7 +86,7 @@ public sealed class WindowHost : Host
             ApplyPlatformSettings();
             TrackWindowState();
             Runtime.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Runtime.Tick(Raylib.GetFrameTime());
+            Runtime.Tick(Runtime.Options.FixedFrameTime ?? Raylib.GetFrameTime());
             mode?.AfterTick(Runtime.Input);
 
             Raylib.BeginDrawing();

@@ -93,7 +93,11 @@ public sealed class Texture : IDisposable
     }
 
     /// <summary>Marks the pixels changed; the next use uploads them.</summary>
-    public void Apply() => dirty = true;
+    public void Apply()
+    {
+        dirty = true;
+        IsReleased = false;
+    }
 
     /// <summary>True when the device copy exists and is up to date (using <see cref="Gpu"/> uploads nothing).</summary>
     internal bool IsOnDevice => generation == GraphicsContext.Generation && !dirty;
@@ -137,16 +141,24 @@ public sealed class Texture : IDisposable
             });
             Raylib.SetTextureWrap(gpu, Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             dirty = false;
+            IsReleased = false;
             return gpu;
         }
     }
 
-    public void Dispose()
+    /// <summary>True after <see cref="Release"/> until the pixels are applied or uploaded again.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Frees the device copy (a video screen no longer shown, say); the next use uploads the pixels again.</summary>
+    public void Release()
     {
         if (generation == GraphicsContext.Generation && Runtime.IsRunning && Runtime.Current.HasGraphicsDevice)
         {
             Raylib.UnloadTexture(gpu);
         }
         generation = -1;
+        IsReleased = true;
     }
+
+    public void Dispose() => Release();
 }

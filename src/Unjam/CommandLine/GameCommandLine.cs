@@ -46,6 +46,14 @@ internal sealed class GameCommandLine
     private readonly Option<bool> benchUi = Flag("--bench-ui", "measure the user interface's frame headless (dragging, idle, relabelling)");
     private readonly Option<bool> benchUiRender = Flag("--bench-ui-render", "measure the frame rate of the ui demo in a window, with and without the interface");
     private readonly Option<bool> benchTable = Flag("--bench-table", "fling the developer panel's level list of 10,000 rows headless: rows alive, frame time, allocations");
+    private readonly Option<bool> benchVideo = Flag("--bench-video", "the rewarded ad's clip headless: preparation, decode time per frame, allocations, memory");
+    private readonly Option<string?> recordAdClip = new("--record-ad-clip")
+    {
+        Description = "record the placeholder rewarded ad's clip from the game's own play in a window (under Xvfb, from the repository root; default " + AdClipRecorder.DEFAULT_PATH + ")",
+        HelpName = "GIF",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+
     private readonly Option<bool> verbose = Flag("--verbose", "show every log line on the console (by default warnings and errors; log.txt keeps all)");
 
     private GameCommandLine(TextWriter output)
@@ -57,7 +65,7 @@ internal sealed class GameCommandLine
         {
             headless, dataDir, contentDir, size, safeArea, demo, demos, screenshot, screenshotAfter, screenshotAt,
             autoplay, fromLevel, soak, bench, plot, seed, window, emptyWindow, quitAfter, prefs, exportAudio, soundCheck,
-            benchTweens, benchUi, benchUiRender, benchTable, verbose,
+            benchTweens, benchUi, benchUiRender, benchTable, benchVideo, recordAdClip, verbose,
             new HelpOption(), new VersionOption(),
             LevelCommands.Build(output),
         };
@@ -118,6 +126,8 @@ internal sealed class GameCommandLine
             BenchUi = result.GetValue(benchUi),
             BenchUiRender = result.GetValue(benchUiRender),
             BenchTable = result.GetValue(benchTable),
+            BenchVideo = result.GetValue(benchVideo),
+            RecordAdClip = result.GetResult(recordAdClip) is null ? null : result.GetValue(recordAdClip) ?? AdClipRecorder.DEFAULT_PATH,
             AutoplayLevels = result.GetValue(autoplay),
             FromLevel = result.GetValue(fromLevel),
             InWindow = result.GetValue(window),

@@ -78,6 +78,14 @@ public sealed class AdsDummyCanvasTests : IDisposable
         Assert.True(dummy.IsRewardedVideoShown);
         Assert.Empty(results);
 
+        if (rewarded)
+        {
+            var card = dummy.rewardedVideoObject!.GetComponent<RewardedVideoCard>()!;
+            Tap(CentreOf(dummy.rewardedVideoObject!, button)); // the clip has not ended: no reward yet
+            Assert.True(dummy.IsRewardedVideoShown);
+            Assert.True(host.Host.StepUntil(() => card.Watched, 8f));
+            host.Host.Step(2);
+        }
         Tap(CentreOf(dummy.rewardedVideoObject!, button));
         Assert.False(dummy.IsRewardedVideoShown);
         Assert.Equal([$"reward {rewarded}"], results);

@@ -285,6 +285,8 @@ public sealed class FairPlayTests
         game.TapButton(UIController.GameUI!.skipButton!.graphic!.RectTransform);
         game.Step();
         Assert.True(ads.IsRewardedVideoShown);
+        Assert.True(game.StepUntil(() => ads.rewardedVideoObject!.GetComponent<RewardedVideoCard>()!.Watched, 8f), "the video never ended");
+        game.Step(2);
         game.TapButton((RectTransform)ads.rewardedVideoObject!.Transform.Find("Card/Buttons/Get Reward")!);
         game.Step(2);
     }

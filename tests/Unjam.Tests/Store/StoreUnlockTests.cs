@@ -114,6 +114,17 @@ public sealed class StoreUnlockTests : IDisposable
         store.Tap(StoreUIController.GetCoinsButtonObject);
         store.Step();
         Assert.True(ads.IsRewardedVideoShown);
+        if (rewarded)
+        {
+            // The reward is there to take once the clip has played to its end.
+            var card = ads.rewardedVideoObject!.GetComponent<RewardedVideoCard>()!;
+            for (var i = 0; i < 100 && !card.Watched; i++)
+            {
+                store.StepSeconds(0.1f);
+            }
+            Assert.True(card.Watched);
+            store.Step(2);
+        }
         store.Tap(ads.rewardedVideoObject!.Transform.Find(answer)!);
         store.Step(2);
 

@@ -10,6 +10,7 @@ public sealed class ToolkitDemoTests
     [InlineData("pager")]
     [InlineData("ticker")]
     [InlineData("dragdrop")]
+    [InlineData("video")]
     public void The_demo_runs_for_a_while_without_a_warning_or_an_error(string name)
     {
         using var host = TestHost.Create();

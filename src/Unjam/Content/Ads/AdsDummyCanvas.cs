@@ -1,4 +1,7 @@
 using Brindle;
+using Container.Video;
+using Engine.Rendering;
+using Engine.Video;
 using Engine.UI;
 using static Engine.UI.UIBuild;
 
@@ -93,15 +96,23 @@ internal static class AdsDummyCanvas
 
         var hero = Hero(card, 560f, SpriteKit.RoundedRect(40));
         hero.SceneObject.GetComponent<Image>()!.Color = Screen;
-        Glow(hero, new Vector2(0f, 30f), 520f);
-        var play = Place(hero, "Play", Centre, new Vector2(0f, 30f), new Vector2(210f, 210f));
+        // The still picture shows only when there is no clip to play.
+        var still = Place(hero, "Still", Centre, Vector2.Zero, new Vector2(700f, 500f));
+        Glow(still, new Vector2(0f, 30f), 520f);
+        var play = Place(still, "Play", Centre, new Vector2(0f, 30f), new Vector2(210f, 210f));
         var disc = play.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Circle(), Color = new Color(1f, 1f, 1f, 0.16f), RaycastTarget = false });
         disc.PreserveAspect = true;
         Icon(play, "Icon", IconKind.Video, Vector2.Zero, 120f, Color.White);
+        var clipRect = RectTransform.Create("Clip", hero);
+        clipRect.Stretch(18f, 18f, 18f, 18f);
+        clipRect.SetAsFirstSibling(); // under the "AD" badge and the bar
+        var screen = clipRect.SceneObject.AddComponent(new RawImage { RaycastTarget = false });
+        clipRect.SceneObject.SetActive(false);
+
         var track = Place(hero, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(700f, 16f));
         Panel(track, new Color(1f, 1f, 1f, 0.22f), 8, raycastTarget: false);
         var fill = RectTransform.Create("Fill", track);
-        fill.Set(Vector2.Zero, new Vector2(0.62f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        fill.Set(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         Panel(fill, BadgeYellow, 8, raycastTarget: false);
 
         Texts(card, 560f, "Rewarded video", "Watch the video to the end to earn your reward.");
@@ -114,6 +125,23 @@ internal static class AdsDummyCanvas
         var rewardText = Label(rewardFace, "Text", "GET REWARD", 50, Color.White, shadow: TextShadow);
         rewardText.RectTransform.Stretch(left: 90f);
         reward.onClick.AddListener(controller.GetRewardButton);
+
+        // The player sits on the canvas, which is always on, so that hiding the picture never stops it.
+        var player = root.SceneObject.AddComponent(new VideoPlayer { Clip = AdClip.Load(), UnscaledTime = true });
+        var video = root.SceneObject.AddComponent(new VideoManager
+        {
+            screen = new Texture(AdClip.WIDTH, AdClip.HEIGHT, "Rewarded Ad Screen"),
+            root = clipRect,
+            mScreen = screen,
+            mVideoPlayer = player,
+        });
+        panel.SceneObject.AddComponent(new RewardedVideoCard
+        {
+            video = video,
+            progressFill = fill,
+            rewardButton = reward,
+            stillPicture = still.SceneObject,
+        });
         return panel;
     }
 

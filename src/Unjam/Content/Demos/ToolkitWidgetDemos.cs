@@ -125,3 +125,70 @@ internal sealed class TickerDemo : IDemo
         }
     }
 }
+
+/// <summary>
+/// The video manager with the rewarded ad's clip, looping: buttons show and play it, hide it (it plays on),
+/// pause and stop it (stopping only acts on a playing clip and releases the screen); the line says where it is.
+/// </summary>
+internal sealed class VideoDemo : IDemo
+{
+    public string Name => "video";
+
+    public string Description => "The video manager playing the game's own clip: show and play, hide (it plays on), pause, stop.";
+
+    public void Build(Scene scene)
+    {
+        var panel = ToolkitDemoScene.Canvas("VIDEO MANAGER", "The clip is the game's own play, recorded by --record-ad-clip. Hide leaves it playing; stop releases its screen.");
+        var frame = Place(panel, "Frame", new Vector2(0.5f, 0.5f), new Vector2(0f, 240f), new Vector2(940f, 650f));
+        Panel(frame, Night, 48);
+        var screenRect = RectTransform.Create("Screen", frame);
+        screenRect.Stretch(30f, 30f, 30f, 30f);
+        var image = screenRect.SceneObject.AddComponent(new RawImage { RaycastTarget = false });
+        screenRect.SceneObject.SetActive(false);
+        var player = panel.SceneObject.AddComponent(new Engine.Video.VideoPlayer { Clip = AdClip.Load(), IsLooping = true, UnscaledTime = true });
+        var video = panel.SceneObject.AddComponent(new Container.Video.VideoManager
+        {
+            screen = new Engine.Rendering.Texture(AdClip.WIDTH, AdClip.HEIGHT, "Demo Screen"),
+            root = screenRect,
+            mScreen = image,
+            mVideoPlayer = player,
+        });
+        var status = Label(panel, "Status", "", 40, Color.White, drop: true);
+        status.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(980f, 70f));
+
+        (string Caption, Color Color, Action Act)[] buttons =
+        [
+            ("SHOW + PLAY", Green, () => video.Show(autoPlay: true)),
+            ("HIDE", Blue, video.Hide),
+            ("PAUSE", Purple, player.Pause),
+            ("STOP", Red, video.StopVideo),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (caption, color, act) = buttons[i];
+            var rect = Place(panel, caption, new Vector2(0.5f, 0.5f), new Vector2(-345f + (i * 230f), -330f), new Vector2(210f, 120f));
+            ChunkyButton(rect, color, 40).onClick.AddListener(() => act());
+            Label(rect, "Caption", caption, 30, Color.White, drop: true);
+        }
+        panel.SceneObject.AddComponent(new Status { player = player, screen = video.screen, label = status });
+    }
+
+    private sealed class Status : Behaviour
+    {
+        public Engine.Video.VideoPlayer? player;
+        public Engine.Rendering.Texture? screen;
+        public Text? label;
+        private readonly string[] seconds = [.. Enumerable.Range(0, 70).Select(t => (t / 10f).ToString("0.0", CultureInfo.InvariantCulture))];
+
+        protected override void Update()
+        {
+            if (player is null || label is null)
+            {
+                return;
+            }
+            var state = player.IsPlaying ? "playing" : player.IsPaused ? "paused" : player.IsPrepared ? "ready" : player.HasFailed ? "no clip" : "stopped";
+            var at = seconds[Math.Clamp((int)(player.Time * 10f), 0, seconds.Length - 1)];
+            label.Content = state + " · " + at + " s · frame " + (player.Frame + 1) + (screen is { IsReleased: true } ? " · screen released" : "");
+        }
+    }
+}
