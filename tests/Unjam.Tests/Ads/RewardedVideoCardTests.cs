@@ -50,7 +50,7 @@ public sealed class RewardedVideoCardTests : IDisposable
     }
 
     [Fact]
-    public void The_clip_plays_with_the_game_paused_the_bar_follows_it_and_the_reward_waits_for_its_end()
+    public void The_clip_plays_the_bar_follows_it_and_the_reward_waits_for_its_end()
     {
         Start();
         Assert.True(Player.IsPlaying);
@@ -59,7 +59,7 @@ public sealed class RewardedVideoCardTests : IDisposable
         Assert.True(host.Host.StepUntil(() => VideoManager.Instance!.mScreen!.Texture == VideoManager.Instance.screen, VideoManager.PREPARE_CHECK_SECONDS + 0.05f));
         Assert.True(VideoManager.Instance!.root!.SceneObject.ActiveInHierarchy);
         Assert.False(Card.stillPicture!.ActiveSelf);
-        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(AdsManager.IsShowingFullScreenAd); // what stands the level's clock
         Assert.False(Card.rewardButton!.Interactable);
 
         host.Host.StepSeconds(2.5f);
@@ -78,7 +78,6 @@ public sealed class RewardedVideoCardTests : IDisposable
         host.Step();
         Assert.False(dummy.IsRewardedVideoShown);
         Assert.Equal([true], results);
-        Assert.Equal(1f, Time.TimeScale);
         Assert.False(VideoManager.Instance.root.SceneObject.ActiveInHierarchy);
         Assert.Empty(log.Errors);
     }

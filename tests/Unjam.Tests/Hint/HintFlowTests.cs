@@ -68,6 +68,9 @@ public class HintFlowTests
         Assert.Equal(clock, GameController.currentTime);
         Assert.Null(HintController.Shown);
 
+        Assert.True(game.StepUntil(() => ads.rewardedVideoObject!.GetComponent<RewardedVideoCard>()!.Watched, 8f), "the video never ended");
+        Assert.Equal(clock, GameController.currentTime);
+        game.Step(2);
         game.TapButton((RectTransform)ads.rewardedVideoObject!.Transform.Find("Card/Buttons/Get Reward")!);
         Assert.True(game.StepUntil(() => HintController.Shown is not null, 2f), "the watched video gave no hint");
         Assert.Equal(0, GameController.CoinsCount);

@@ -153,7 +153,7 @@ public sealed class StoreUnlockTests : IDisposable
         {
             store.Tap(StoreUIController.GetCoinsButtonObject);
             store.Step();
-            store.Tap(ads.rewardedVideoObject!.Transform.Find("Card/Buttons/Get Reward")!);
+            ads.GetRewardButton(); // the network's reward at once: the placeholder's clip would outlast the coins' flight
             store.Step(2); // the first burst is still in the air when the second reward comes
         }
 

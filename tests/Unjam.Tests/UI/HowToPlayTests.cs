@@ -3,7 +3,6 @@ using Brindle;
 using Container.Localization;
 using Engine.Inputs;
 using Engine.Objects;
-using Engine.Timing;
 using Engine.UI;
 using Unjam.Tests.Game;
 using Unjam.Tests.Levels;
@@ -19,8 +18,12 @@ public sealed class HowToPlayTests : IDisposable
 
     private static HowToPlayScreen Screen => HowToPlayScreen.instance!;
 
-    private void OpenFromSettings()
+    private void OpenFromSettings(bool duringPlay = false)
     {
+        if (duringPlay)
+        {
+            game.StartPlay();
+        }
         game.StepSeconds(2f);
         game.TapButton((RectTransform)SettingsPanel.instance!.Transform.Find("Gear")!);
         game.StepSeconds(1.2f);
@@ -29,12 +32,14 @@ public sealed class HowToPlayTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_column_opens_it_on_the_first_page_with_the_game_paused_and_folds_itself()
+    public void The_settings_column_opens_it_on_the_first_page_with_the_clock_standing_and_folds_itself()
     {
-        OpenFromSettings();
+        OpenFromSettings(duringPlay: true);
         Assert.True(HowToPlayScreen.IsOpen);
         Assert.Equal(0, Screen.Page);
-        Assert.Equal(0f, Time.TimeScale);
+        var clock = GameController.currentTime;
+        game.StepSeconds(1f);
+        Assert.Equal(clock, GameController.currentTime);
         Assert.False(SettingsPanel.instance!.IsActiveSettingsButton);
         Assert.False(Screen.previousArrow!.ActiveSelf);
         Assert.True(Screen.nextArrow!.ActiveSelf);
@@ -64,7 +69,6 @@ public sealed class HowToPlayTests : IDisposable
         game.TapButton((RectTransform)Screen.root!.Transform.Find("Card/Close")!);
         game.StepSeconds(0.4f);
         Assert.False(HowToPlayScreen.IsOpen);
-        Assert.Equal(1f, Time.TimeScale);
         game.StartPlay(); // the start panel takes taps again
     }
 
@@ -76,7 +80,6 @@ public sealed class HowToPlayTests : IDisposable
         game.StepSeconds(0.5f);
         Assert.False(HowToPlayScreen.IsOpen);
         Assert.Null(game.ShownPopup);
-        Assert.Equal(1f, Time.TimeScale);
 
         game.Host.Input.PressKey(Key.Escape);
         game.StepSeconds(0.6f);

@@ -107,7 +107,6 @@ internal static class AdsDummyCanvas
         clipRect.Stretch(18f, 18f, 18f, 18f);
         clipRect.SetAsFirstSibling(); // under the "AD" badge and the bar
         var screen = clipRect.SceneObject.AddComponent(new RawImage { RaycastTarget = false });
-        clipRect.SceneObject.SetActive(false);
 
         var track = Place(hero, "Progress", new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(700f, 16f));
         Panel(track, new Color(1f, 1f, 1f, 0.22f), 8, raycastTarget: false);

@@ -17,6 +17,9 @@ public sealed class FieldBounce(Transform element, Tween.TweenCallback bouncedOu
     private Tween.TweenCallback? endedIn;
     private Tween.TweenCallback? endedOut;
 
+    /// <summary>A bounce in or out is under way.</summary>
+    public bool IsBouncing => running is not null;
+
     public void In()
     {
         Stop();

@@ -1,8 +1,8 @@
 using Brindle;
 
 /// <summary>
-/// A fingerprint of what is happening in play: the stages, the vehicles' motion states and the reward coins'
-/// states. Two equal fingerprints around a frame mean nothing started or ended in it, so the frame is steady
+/// A fingerprint of what is happening in play: the stages, the vehicles' motion states, the obstacles' bounces
+/// and the reward coins' states. Two equal fingerprints around a frame mean nothing started or ended in it, so the frame is steady
 /// play; a different one marks a frame with a game event (a swipe, a crash, a road reached, a coin landing).
 /// </summary>
 internal static class PlaySignature
@@ -24,6 +24,13 @@ internal static class PlaySignature
             hash.Add(m.isCollisionMovement);
             hash.Add(m.IsTilting);
             hash.Add(m.IsWaitingForOtherCarToPass);
+        }
+        // The obstacles bouncing out after a win start on a timer of their own, in no vehicle's or coin's frame.
+        var field = LevelObjectsSpawner.Obstacles;
+        hash.Add(field.Count);
+        for (var i = 0; i < field.Count; i++)
+        {
+            hash.Add(field[i].Bounce.IsBouncing);
         }
         if (PoolManager.GetPoolByName(CoinsRain.COINS_POOL_NAME) is { } coins)
         {

@@ -5,8 +5,8 @@ using Engine.UI;
 /// <summary>
 /// The placeholder rewarded video's card: shown, it plays its clip from the start through the video manager;
 /// the bar under the picture follows the clip's time and the reward can be taken once the clip has played to
-/// its end. Like a network's full-screen video, it pauses the game under it (the level's clock stands), and
-/// closed it gives the game its time back; the clip stops and the screen is hidden. Without a playable clip (missing or damaged file)
+/// its end (the level's clock stands behind it, as behind any full-screen ad). Closed, the clip stops and the
+/// screen is hidden. Without a playable clip (missing or damaged file)
 /// the card shows its still picture and the bar runs for <see cref="fallbackSeconds"/> instead.
 /// </summary>
 public sealed class RewardedVideoCard : Behaviour
@@ -23,12 +23,14 @@ public sealed class RewardedVideoCard : Behaviour
     private bool startPending;
     private bool running;
     private float shownFor;
-    private float timeScaleBefore = 1f;
 
     /// <summary>How much of the video has been watched, 0..1.</summary>
     public float Progress { get; private set; }
 
     public bool Watched => Progress >= 1f;
+
+    // The screen is made shown, so that it is set up with the card rather than in the frame the first video shows.
+    protected override void Awake() => video?.Hide();
 
     protected override void OnEnable()
     {
@@ -42,7 +44,6 @@ public sealed class RewardedVideoCard : Behaviour
         if (running)
         {
             running = false;
-            Time.TimeScale = timeScaleBefore;
             video?.StopVideo();
             video?.Hide();
         }
@@ -76,8 +77,6 @@ public sealed class RewardedVideoCard : Behaviour
     private void Begin()
     {
         running = true;
-        timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
         shownFor = 0f;
         SetProgress(0f);
         if (rewardButton is not null)

@@ -4,8 +4,8 @@ using Engine.UI;
 
 /// <summary>
 /// The how-to-play screen: illustrated pages on the paged view with dots under them and arrows either side.
-/// It opens on its first page with the game paused under it and closes with its close button or the back key,
-/// giving the game its time back.
+/// It opens on its first page (the level's clock stands while it is open) and closes with its close button or the
+/// back key.
 /// </summary>
 public sealed class HowToPlayScreen : Behaviour
 {
@@ -19,7 +19,6 @@ public sealed class HowToPlayScreen : Behaviour
     public SceneObject? previousArrow;
     public SceneObject? nextArrow;
 
-    private float timeScaleBefore = 1f;
     private TweenCase? fade;
     private Tween.TweenCallback? hideRoot;
 
@@ -47,8 +46,6 @@ public sealed class HowToPlayScreen : Behaviour
         {
             return;
         }
-        timeScaleBefore = Time.TimeScale;
-        Time.TimeScale = 0f;
         root.SetActive(true);
         pager?.OnInitialize(0);
         ShowArrows(0);
@@ -66,7 +63,6 @@ public sealed class HowToPlayScreen : Behaviour
         {
             return;
         }
-        Time.TimeScale = timeScaleBefore;
         fade?.Kill();
         if (group is null)
         {
