@@ -16,7 +16,6 @@ public sealed partial class GameUIController : UICanvasAbstract
 
     /// <summary>The hint button stands below the skip button, in the band under the field (above it, it covered the field's near corner on a phone).</summary>
     public const float HINT_BUTTON_HEIGHT = BUTTON_HEIGHT - 175f;
-    public const float TIP_FADE_DURATION = 0.3f;
 
     /// <summary>The key that shows or hides the developer panel.</summary>
     public const Key DEV_PANEL_KEY = Key.F1;
@@ -34,15 +33,9 @@ public sealed partial class GameUIController : UICanvasAbstract
     public Text? txt_carCrash;
     public RectTransform? devPanel;
 
-    /// <summary>The rotating tip, shown while a level waits on its start panel.</summary>
-    public CanvasGroup? tipGroup;
-
     private TweenCase? replaySlide;
     private TweenCase? skipSlide;
     private TweenCase? hintSlide;
-    private TweenCase? tipFade;
-    private bool tipShown;
-    private Tween.TweenCallback? hideTip;
     private Tween.TweenCallback? replaySlid;
     private Tween.TweenCallback? skipSlid;
     private Tween.TweenCallback? hintSlid;
@@ -103,7 +96,6 @@ public sealed partial class GameUIController : UICanvasAbstract
 
     protected override void Update()
     {
-        ShowTip(GameController.instance is not null && GameController.StartStage);
         // The back key closes the how-to-play screen first; only then does it open the menu.
         if (Input.GetKeyUp(Key.Escape) && !HowToPlayScreen.Close())
         {
@@ -120,28 +112,6 @@ public sealed partial class GameUIController : UICanvasAbstract
         if (Input.GetKeyDown(DEV_PANEL_KEY) && devPanel is not null)
         {
             devPanel.SceneObject.SetActive(!devPanel.SceneObject.ActiveSelf);
-        }
-    }
-
-    /// <summary>Fades the tip in on the start screen and out when play starts.</summary>
-    private void ShowTip(bool show)
-    {
-        if (show == tipShown || tipGroup is not { } group)
-        {
-            return;
-        }
-        tipShown = show;
-        tipFade?.Kill();
-        if (show)
-        {
-            group.Alpha = 0f;
-            group.SceneObject.SetActive(true);
-            tipFade = group.DOFade(1f, TIP_FADE_DURATION);
-        }
-        else
-        {
-            hideTip ??= () => tipGroup?.SceneObject.SetActive(false);
-            tipFade = group.DOFade(0f, TIP_FADE_DURATION).OnComplete(hideTip);
         }
     }
 

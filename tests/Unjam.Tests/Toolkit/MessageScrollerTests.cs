@@ -3,7 +3,6 @@ using Container.Localization;
 using Container.UI;
 using Engine.Objects;
 using Engine.UI;
-using Unjam.Tests.Game;
 using Unjam.Tests.UI;
 
 namespace Unjam.Tests.Toolkit;
@@ -98,17 +97,22 @@ public sealed class MessageScrollerTests
     }
 
     [Fact]
-    public void The_game_shows_a_tip_on_the_start_screen_and_fades_it_out_when_play_starts()
+    public void The_loading_screen_shows_a_tip_scrolling_in_and_stops_it_when_it_goes()
     {
-        using var game = GameTestHost.Create(Levels.TestLevels.Make(4, 6, [("car", 1, 3, 0)]));
-        var tip = SceneObject.FindObjectOfType<UIMessageScroller>(includeInactive: true)!;
-        game.StepSeconds(2.5f);
+        using var test = TestHost.Create();
+        test.Host.Start([IntroScene.Definition(), GameScene.Definition()], IntroScene.NAME);
+        test.Step();
+        var screen = Container.Loading.SceneLoader.Instance!.loadingAnimator!.screen!;
+        var tip = screen.GetComponentInChildren<UIMessageScroller>()!;
         Assert.True(tip.SceneObject.ActiveInHierarchy);
+        Assert.Same(screen.Transform.Find(LoadingScreenContent.TIP_SLOT), tip.Transform.Parent);
         Assert.Contains(tip.Current!.message_kr, GameTexts.Tips);
-        Assert.False(string.IsNullOrEmpty(tip.txt_message_01!.Content));
+        Assert.Equal(LocalizationManager.Instance!.GetText(tip.Current.message_kr), tip.txt_message_01!.Content);
 
-        game.StartPlay();
-        game.StepSeconds(0.5f);
-        Assert.False(tip.SceneObject.ActiveInHierarchy);
+        test.Host.StepSeconds(1.1f);
+        Assert.Equal(0f, LabelY(tip)); // in place after its second of scrolling in
+
+        Assert.True(test.Host.StepUntil(() => !screen.SceneObject.ActiveSelf, 6f));
+        Assert.False(tip.IsActiveAndEnabled);
     }
 }

@@ -4,8 +4,8 @@ using Engine.UI;
 using static ScreenParts;
 
 /// <summary>
-/// The toolkit's loading screen as authored: over the game's sky, the UNJAM logo, a free slot for a rotating
-/// tip, the loading bar (a white pill with an orange fill and the percentage above it) and a turning arc
+/// The toolkit's loading screen as authored: over the game's sky, the UNJAM logo, the rotating tip in its slot,
+/// the loading bar (a white pill with an orange fill and the percentage above it) and a turning arc
 /// under it; the manager of both indicators and the screen's Show/Hide animation. The screen blocks presses
 /// while it is up.
 /// </summary>
@@ -15,6 +15,10 @@ internal static class LoadingScreenContent
 
     /// <summary>The name of the empty rect under the logo where a rotating tip goes.</summary>
     public const string TIP_SLOT = "Tip Slot";
+
+    /// <summary>The tip strip's width and scale: it fills its slot, most tips on one line.</summary>
+    public const float TIP_WIDTH = 700f;
+    public const float TIP_SCALE = 1.28f;
 
     public static readonly Color SkyTop = Color.FromHex("6EC1F2");
     public static readonly Color SkyBottom = Color.FromHex("C9ECFF");
@@ -52,7 +56,9 @@ internal static class LoadingScreenContent
         screen.SceneObject.AddComponent(new Image { Sprite = Sky.Value, RaycastTarget = true });
 
         Picture(screen, "Logo", UnjamLogo.Sprite, new Vector2(0f, 330f), new Vector2(960f, 480f));
-        Place(screen, TIP_SLOT, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(900f, 140f));
+        var slot = Place(screen, TIP_SLOT, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(900f, 140f));
+        var tip = TipStripContent.Build(slot, new Vector2(0.5f, 0.5f), Vector2.Zero, TIP_WIDTH);
+        tip.Transform.LocalScale = new Vector3(TIP_SCALE, TIP_SCALE, 1f);
 
         BuildBar(screen);
         BuildSpinner(screen);

@@ -25,7 +25,6 @@ internal static class GameOverlayContent
         var ui = new GameUIController { mainCanvas = canvas, mainPanel = panel, mainCanvasScaler = scaler };
         var (level, timer) = BuildTopBar(panel, ui);
         BuildSideButtons(panel, ui);
-        BuildTip(panel, ui);
         DeveloperPanelContent.Build(panel, ui);
         root.SceneObject.AddComponent(ui);
         root.SceneObject.AddComponent(new OverlayArrangement { level = level, timer = timer });
@@ -113,7 +112,6 @@ internal static class GameOverlayContent
         replayRect.AnchoredPosition = new Vector2(GameUIController.BUTTON_HIDDEN_OFFSET, GameUIController.BUTTON_HEIGHT);
     }
 
-    // The rotating tip over the start screen, above the banner's strip.
     /// <summary>The hint button below skip, sliding with it; its corner badge shows the coin price, or a video when the coins fall short.</summary>
     private static void BuildHintButton(RectTransform panel, GameUIController ui)
     {
@@ -133,15 +131,6 @@ internal static class GameOverlayContent
         Icon(video, "Icon", IconKind.Video, Vector2.Zero, 44f, Color.White);
         ui.hintVideoBadge = video.SceneObject;
         video.SceneObject.SetActive(false);
-    }
-
-    private static void BuildTip(RectTransform panel, GameUIController ui)
-    {
-        var tip = TipStripContent.Build(panel, new Vector2(0.5f, 0f), new Vector2(0f, 230f));
-        tip.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
-        ui.tipGroup = tip.SceneObject.AddComponent<CanvasGroup>();
-        ui.tipGroup.BlocksRaycasts = false;
-        tip.SceneObject.SetActive(false);
     }
 
     private static void BuildBlackFade(UIController controller)

@@ -9,12 +9,13 @@ using static ScreenParts;
 /// </summary>
 internal static class TipStripContent
 {
-    public static readonly Vector2 Size = new(560f, 96f);
+    public const float HEIGHT = 96f;
+    public const float DEFAULT_WIDTH = 560f;
 
-    /// <summary>Builds the strip on a rect of <see cref="Size"/> under parent, its pivot at the anchor.</summary>
-    public static UIMessageScroller Build(Transform parent, Vector2 anchor, Vector2 position)
+    /// <summary>Builds the strip (its height <see cref="HEIGHT"/>) under parent, its pivot at the anchor.</summary>
+    public static UIMessageScroller Build(Transform parent, Vector2 anchor, Vector2 position, float width = DEFAULT_WIDTH)
     {
-        var strip = Place(parent, "Tip", anchor, position, Size);
+        var strip = Place(parent, "Tip", anchor, position, new Vector2(width, HEIGHT));
         Panel(strip, Night, 48);
 
         var badge = Place(strip, "Badge", new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(124f, 60f));
