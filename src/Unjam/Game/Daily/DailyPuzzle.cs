@@ -10,6 +10,9 @@ public sealed class DailyPuzzle
     // Seeds tried after the day's own when a draw cannot be offered; each is derived from the date too.
     private const int SEED_TRIES = 8;
 
+    // A day's level is made while the game starts: a few attempts land near enough to the band's difficulty.
+    private const int ATTEMPTS = 3;
+
     private readonly IReadOnlyList<GeneratorSettings> band;
     private readonly LevelGenerator generator;
 
@@ -38,7 +41,7 @@ public sealed class DailyPuzzle
         var shape = band[(int)(seed % (uint)band.Count)];
         for (var attempt = 0; attempt < SEED_TRIES; attempt++)
         {
-            var generated = generator.Generate(shape with { Seed = unchecked(seed + (uint)attempt) });
+            var generated = generator.Generate(shape with { Seed = unchecked(seed + (uint)attempt) }, ATTEMPTS);
             if (generated.Solution.IsSolvable && LevelValidator.Check(generated.Level).Count == 0)
             {
                 return generated;

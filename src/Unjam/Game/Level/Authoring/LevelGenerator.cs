@@ -11,7 +11,8 @@ public sealed class LevelGenerator
     /// <summary>Bumped whenever a change would make stored settings give different levels.</summary>
     public const int VERSION = 1;
 
-    private const int ATTEMPTS = 10;
+    /// <summary>Attempts at most toward the asked score (the level set is built with this many).</summary>
+    public const int ATTEMPTS = 10;
     private const float TOLERANCE = 0.35f;
 
     private readonly ElementCatalogue catalogue;
@@ -22,7 +23,8 @@ public sealed class LevelGenerator
     }
 
     /// <exception cref="ArgumentException">The settings cannot be generated (see <see cref="GeneratorSettings.Problem"/>).</exception>
-    public GeneratedLevel Generate(GeneratorSettings settings)
+    /// <param name="maxAttempts">Fewer attempts trade closeness to the asked score for time (a level made while a player waits).</param>
+    public GeneratedLevel Generate(GeneratorSettings settings, int maxAttempts = ATTEMPTS)
     {
         if (settings.Problem(catalogue) is { } problem)
         {
@@ -36,7 +38,7 @@ public sealed class LevelGenerator
         var bestMiss = float.MaxValue;
         var greed = 0.5f;
         var attempts = 0;
-        while (attempts < ATTEMPTS)
+        while (attempts < Math.Max(1, maxAttempts))
         {
             var attempt = attempts++;
             var draft = Draft(settings, attempt, greed, vehicleKinds, obstacleKinds, scattered);
