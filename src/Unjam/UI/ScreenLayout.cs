@@ -4,7 +4,8 @@
 /// reference and the height on wider ones (<see cref="UICanvasAbstract"/>), so its pieces are sized by the
 /// window's limiting side. In a tall window they sit in a bar across the top; in a wide one the bar's centre
 /// pieces (level and countdown) move into the left column under the chances and the gear, leaving the field
-/// the window's full height between two columns. The placeholder ads' banner scales by the shorter side.
+/// the window's full height between two columns. The placeholder ads' canvas scales as the overlay does,
+/// so the banner is the same 150 units under it everywhere.
 /// <see cref="FieldArea"/> is the part of the screen the overlay leaves to the field; the camera fits the
 /// field into it.
 /// </summary>
@@ -16,7 +17,7 @@ public static class ScreenLayout
     /// <summary>The top bar's pieces reach this far down (the countdown's lip), with a little air below.</summary>
     public const float TOP_BAND = 360f;
 
-    /// <summary>The banner strip along the bottom (canvas units of the ads canvas, which spans the shorter side's 1080).</summary>
+    /// <summary>The banner strip along the bottom.</summary>
     public const float BANNER_BAND = 150f;
 
     /// <summary>Wide arrangement: each side column's width (the level pill, 380 wide at 40 from the edge, and air).</summary>
@@ -26,7 +27,7 @@ public static class ScreenLayout
     public static float Scale(Vector2 screen) => MathF.Min(screen.X / Reference.X, screen.Y / Reference.Y);
 
     /// <summary>The banner's height in pixels.</summary>
-    public static float BannerHeight(Vector2 screen) => BANNER_BAND * MathF.Min(screen.X, screen.Y) / Reference.X;
+    public static float BannerHeight(Vector2 screen) => BANNER_BAND * Scale(screen);
 
     /// <summary>
     /// The side columns serve a window in which they leave the field a larger square than the top bar does

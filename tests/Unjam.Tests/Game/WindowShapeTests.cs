@@ -169,12 +169,20 @@ public sealed class WindowShapeTests
         }
         Canvas.ForceUpdateCanvases();
         Span<Vector3> piece = stackalloc Vector3[4];
+        var banner = (RectTransform)Engine.Objects.SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!.bannerObject!.Transform;
+        banner.GetWorldCorners(piece);
+        var bannerTop = piece[2].Y;
+        Assert.True(area.YMin >= bannerTop - 0.5f, $"{when} at {screen}: the field's part of the screen {area} reaches under the banner (top {bannerTop})");
         var placed = new List<(string Name, Rect Box)>();
         foreach (var (name, rect) in OverlayPieces())
         {
             rect.GetWorldCorners(piece);
             var box = Rect.FromMinMax(new Vector2(piece[0].X, piece[0].Y), new Vector2(piece[2].X, piece[2].Y));
             Assert.False(Overlaps(field, box), $"{when} at {screen}: {name} ({box}) lies over the field");
+            if (box.XMax > 0f && box.XMin < screen.X)
+            {
+                Assert.True(box.YMin >= bannerTop - 0.5f, $"{when} at {screen}: {name} ({box}) lies under the banner (top {bannerTop})");
+            }
             foreach (var other in placed)
             {
                 Assert.False(other.Box.Overlaps(box), $"{when} at {screen}: {name} ({box}) lies over {other.Name} ({other.Box})");

@@ -36,7 +36,7 @@ internal static class AdsDummyCanvas
     {
         var root = RectTransform.Create("Ads Dummy Canvas", parent);
         root.SceneObject.AddComponent(new Canvas { SortingOrder = SORTING_ORDER });
-        root.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f), ScreenMatchMode = ScreenMatchMode.ShorterSide });
+        root.SceneObject.AddComponent(new CanvasScaler { ReferenceResolution = ScreenLayout.Reference, ScreenMatchMode = ScreenMatchMode.Expand });
 
         var controller = new AdsDummyController();
         controller.bannerObject = BuildBanner(root).SceneObject;
