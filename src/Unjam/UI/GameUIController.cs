@@ -96,8 +96,8 @@ public sealed partial class GameUIController : UICanvasAbstract
 
     protected override void Update()
     {
-        // The back key closes the how-to-play screen first; only then does it open the menu.
-        if (Input.GetKeyUp(Key.Escape) && !HowToPlayScreen.Close())
+        // The back key closes the how-to-play screen first; only then does it open the menu, never over a full-screen ad.
+        if (Input.GetKeyUp(Key.Escape) && !HowToPlayScreen.Close() && !AdsManager.IsShowingFullScreenAd)
         {
             // The back key goes back: out of the store when it is open, else to the menu.
             if (StoreUIController.IsOpen)

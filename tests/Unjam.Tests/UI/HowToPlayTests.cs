@@ -115,6 +115,22 @@ public sealed class HowToPlayTests : IDisposable
     }
 
     [Fact]
+    public void Over_a_full_screen_ad_the_back_key_opens_no_menu()
+    {
+        game.StartPlay();
+        var ads = SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!;
+        Assert.True(game.StepUntil(AdsManager.IsRewardBasedVideoLoaded, 3f), "no rewarded video loaded");
+        game.TapButton(UIController.GameUI!.skipButton!.graphic!.RectTransform);
+        game.Step();
+        Assert.True(ads.IsRewardedVideoShown);
+
+        game.Host.Input.PressKey(Key.Escape);
+        game.StepSeconds(0.6f);
+        Assert.Null(game.ShownPopup);
+        Assert.True(ads.IsRewardedVideoShown);
+    }
+
+    [Fact]
     public void Its_texts_read_in_every_language_of_the_table()
     {
         var manager = LocalizationManager.Instance!;

@@ -31,7 +31,20 @@ internal static class TipStripContent
         var line = RectTransform.Create("Line", strip);
         line.Stretch(left: 160f, bottom: 6f, right: 24f, top: 6f);
         line.SceneObject.AddComponent<RectMask2D>();
-        var text = Label(line, "Message", "", 34, Color.White, TextAnchor.MiddleLeft, drop: true);
+        // The toolkit's own label type, set up as the kit's bold labels are.
+        var textRect = RectTransform.Create("Message", line);
+        textRect.Stretch();
+        var text = textRect.SceneObject.AddComponent(new UIText
+        {
+            FontSize = 34,
+            FontStyle = FontStyle.Bold,
+            Color = Color.White,
+            Alignment = TextAnchor.MiddleLeft,
+            RaycastTarget = false,
+        });
+        var drop = textRect.SceneObject.AddComponent<Shadow>();
+        drop.EffectColor = TextDrop;
+        drop.EffectDistance = new Vector2(0f, -2.4f);
         text.ResizeTextForBestFit = true;
         text.ResizeTextMinSize = 20;
         text.ResizeTextMaxSize = 34;

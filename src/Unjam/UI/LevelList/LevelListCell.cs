@@ -54,7 +54,11 @@ public sealed class LevelListCell : UITableViewCell<LevelListRow>
     protected override void Awake()
     {
         list = GetComponentInParent<LevelListController>();
-        button?.AddClickListener(OnTapped);
+        if (button is not null)
+        {
+            button.uiGroup ??= GetComponentInParent<UIGroup>();
+            button.AddClickListener(OnTapped);
+        }
     }
 
     private void OnTapped()
