@@ -12,8 +12,8 @@ namespace Engine.Video;
 /// <see cref="Texture"/> and <see cref="IsPrepared"/> is true. While playing, each frame update decodes the
 /// frames whose time has come, one after another, into the texture's pixels (nothing is allocated). At the end
 /// the clip starts over when looping, else it stays on its last frame and stops; either way
-/// <see cref="LoopPointReached"/> is raised. <see cref="Stop"/> rewinds and lets go of the decoder; a later
-/// <see cref="Play"/> prepares again, at once since the clip was read. A clip that cannot be read is logged once
+/// <see cref="LoopPointReached"/> is raised. <see cref="Stop"/> rewinds and unprepares; a later <see cref="Play"/>
+/// prepares again, at once since the clip was read (its decoder is kept). A clip that cannot be read is logged once
 /// and raises <see cref="ErrorReceived"/>; the player then stays unprepared. Time is the game's, or real time
 /// with <see cref="UnscaledTime"/>; a disabled player stands still.
 /// </summary>
@@ -37,7 +37,7 @@ public sealed class VideoPlayer : Behaviour
             }
             Stop();
             clip = value;
-            (preparing, file, HasFailed, Error) = (null, null, false, null);
+            (preparing, file, decoder, HasFailed, Error) = (null, null, null, false, null);
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class VideoPlayer : Behaviour
         playRequested = false;
     }
 
-    /// <summary>Stops and rewinds; the decoder is let go, so the next <see cref="Play"/> prepares again.</summary>
+    /// <summary>Stops and rewinds; the next <see cref="Play"/> prepares again (at once: the clip was read, and its decoder is kept for it).</summary>
     public void Stop()
     {
         IsPlaying = false;
@@ -150,7 +150,6 @@ public sealed class VideoPlayer : Behaviour
         playRequested = false;
         IsPrepared = false;
         preparing = null;
-        decoder = null;
         Time = 0f;
         Frame = -1;
     }
@@ -188,6 +187,7 @@ public sealed class VideoPlayer : Behaviour
             ErrorReceived.Invoke(Error);
             return;
         }
+        var same = file == done.Result && decoder is not null;
         file = done.Result;
         if (output is null || output.Width != file.Width || output.Height != file.Height)
         {
@@ -196,8 +196,13 @@ public sealed class VideoPlayer : Behaviour
                 Log.Warning($"[Video] The screen is {target.Width} × {target.Height} but the clip \"{clip?.Name}\" is {file.Width} × {file.Height}; it plays into a texture of its own.");
             }
             output = TargetTexture is { } t && t.Width == file.Width && t.Height == file.Height ? t : new Texture(file.Width, file.Height, "Video " + clip?.Name);
+            same = false;
         }
-        decoder = new GifDecoder(file, output.Pixels);
+        // A clip played again after a stop keeps its decoder: a show of it makes nothing new.
+        if (!same)
+        {
+            decoder = new GifDecoder(file, output.Pixels);
+        }
         Rewind();
         IsPrepared = true;
         PrepareCompleted.Invoke(this);

@@ -159,14 +159,21 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Playing_allocates_nothing_once_started()
+    public void Playing_allocates_nothing_once_started_nor_does_playing_again_after_a_stop()
     {
-        var player = Player(Clip(), loop: true);
+        // No listeners of the test's own: they would count.
+        var player = new SceneObject("Player").AddComponent(new VideoPlayer { Clip = VideoClip.FromBytes("test", Clip()), IsLooping = true });
         player.Play();
         Prepared(player);
         host.Host.StepSeconds(1f); // a round through the clip
+        player.Stop();
+        player.Play();
+        host.Host.StepSeconds(0.5f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Host.StepSeconds(2f);
+        player.Stop();
+        player.Play();
+        host.Host.StepSeconds(0.5f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(player.IsPlaying);
     }
