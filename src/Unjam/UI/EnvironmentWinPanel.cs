@@ -34,6 +34,7 @@ public sealed class EnvironmentWinPanel : Behaviour
     private Tween.TweenCallback? shrinkCounter;
     private Tween.TweenCallback? shrinkCoin;
     private Tween.TweenCallback? bounced;
+    private Tween.TweenCallback? takeTaps;
 
     /// <summary>Where the flying coins gather: the coin picture's world position.</summary>
     public Vector3 CoinGatherPoint => coinImage?.Transform.Position ?? Transform.Position;
@@ -122,6 +123,12 @@ public sealed class EnvironmentWinPanel : Behaviour
             }
         });
     }
+
+    /// <summary>
+    /// A win that pays nothing (the day's puzzle solved again) has nothing for a video to multiply: no offer, and
+    /// the tap that moves on is taken once the panel has faded in.
+    /// </summary>
+    public void TakeTapWithoutOffer() => Tween.DelayedCall(FADE_DURATION, takeTaps ??= () => UITouchHandler.Enabled = true)?.Recycle();
 
     /// <summary>Fades the panel out and closes it (at the next level's transition).</summary>
     public void HideWinCanvas()

@@ -63,14 +63,17 @@ public sealed class CoinTests
     }
 
     [Fact]
-    public void A_win_that_pays_nothing_brings_the_offer_at_once()
+    public void A_win_that_pays_nothing_takes_the_tap_once_up_and_offers_no_video_to_multiply_nothing()
     {
         using var host = EnvironmentTestHost.Create(6, 9);
         var env = host.Environment;
         env.ShowWinPanel(EnvironmentTestHost.Level(6, 9), 0);
         host.Step();
         Assert.Empty(host.ActiveCoins);
-        Assert.True(env.EnvironmentWinPanel!.getX3Button!.SceneObject.ActiveInHierarchy);
+        Assert.False(UITouchHandler.Enabled);
+        host.StepSeconds(EnvironmentWinPanel.FADE_DURATION);
+        Assert.True(UITouchHandler.Enabled);
+        Assert.False(env.EnvironmentWinPanel!.getX3Button!.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

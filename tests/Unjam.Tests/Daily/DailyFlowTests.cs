@@ -106,6 +106,30 @@ public class DailyFlowTests
         Assert.Equal(0, GameController.CurrentLevelId);
     }
 
+    [Fact]
+    public void A_second_solve_on_the_same_day_pays_nothing_offers_no_video_for_it_and_moves_on_with_a_tap()
+    {
+        var calendar = new Calendar(new DateOnly(2027, 3, 9));
+        using var game = Launch(calendar);
+        game.StartPlay();
+        OpenDaily(game);
+        Assert.Equal(GameController.DAILY_REWARD, Solve(game));
+        OpenDaily(game);
+        var coins = GameController.CoinsCount;
+
+        game.PlayOut(LevelController.CurrentLevel!);
+        Assert.True(game.StepUntil(() => GameController.WinStage && UITouchHandler.Enabled, 6f), "the win panel never took taps");
+        game.StepSeconds(2f);
+        var panel = LevelController.Environment!.EnvironmentWinPanel!;
+        Assert.False(panel.getX3Button!.SceneObject.ActiveInHierarchy, "a video is offered to multiply nothing");
+
+        // Had the offer been taken anyway, the watched video must not leave the panel waiting for coins that never fall.
+        LevelController.Environment.OnRewardVideoClosed(watched: true);
+        Assert.True(game.StepUntil(() => !GameController.PlayingDaily && !GameController.WinStage, 6f), "the panel waits for coins that never come");
+        Assert.True(UITouchHandler.Enabled);
+        Assert.Equal(coins, GameController.CoinsCount);
+    }
+
     /// <summary>A clock standing on a chosen day (local time is UTC here).</summary>
     private sealed class Calendar(DateOnly day) : TimeProvider
     {

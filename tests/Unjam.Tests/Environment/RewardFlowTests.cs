@@ -1,4 +1,6 @@
+using System.Numerics;
 using Brindle;
+using Engine.Inputs;
 using Unjam.Tests.Game;
 using Unjam.Tests.Levels;
 
@@ -70,5 +72,56 @@ public sealed class RewardFlowTests : IDisposable
         Assert.Equal(balance + 14, GameController.CoinsCount);
         Assert.Equal(turns + 1, GameController.TurnsAfterRewardVideo);
         Assert.True(game.StepUntil(() => GameController.CurrentLevelId == 1, 2f));
+    }
+
+    /// <summary>
+    /// Leaving the win panel happens once: a second tap inside the same frame (a double click, two touches), or a
+    /// tap in the very frame the last multiplied coin lands and moves on by itself, neither pays again nor skips a level.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_win_panel_pays_and_moves_on_once_whatever_taps_arrive_in_the_same_frame(bool multiplied)
+    {
+        var balance = GameController.CoinsCount;
+        game.PlayOut(LevelController.CurrentLevel!);
+        var reward = environment.winAmountOfCoins;
+        Assert.True(game.StepUntil(() => environment.collectedAmount == reward && UITouchHandler.Enabled, 6f));
+        var ground = GroundPoint();
+        if (multiplied)
+        {
+            environment.OnRewardVideoClosed(watched: true);
+            var total = environment.winAmountOfCoins;
+            Assert.True(game.StepUntil(() => environment.collectedAmount >= total - 3, 10f), "the multiplied coins never landed");
+            // The impatient player taps in every frame until just after the last coin has landed.
+            for (var after = 0; after < 3; after += environment.collectedAmount < total ? 0 : 1)
+            {
+                game.Host.Input.Enqueue(Taps(ground, 1));
+                game.Host.StepInput();
+            }
+        }
+        else
+        {
+            game.Host.Input.Enqueue(Taps(ground, 2));
+            game.Host.StepInput();
+        }
+        game.StepSeconds(2f);
+
+        Assert.Equal(balance + (reward * (multiplied ? EnvironmentController.VIDEO_REWARD_FACTOR : 1)), GameController.CoinsCount);
+        Assert.Equal(1, GameController.CurrentLevelId);
+        Assert.False(GameController.WinStage);
+    }
+
+    /// <summary>One frame holding count presses and releases at point.</summary>
+    private static InputFrame Taps(Vector2 point, int count) => new(false, point)
+    {
+        PointerEvents = Enumerable.Range(0, count * 2).Select(i => new PointerEvent(i % 2 == 0, point)).ToArray(),
+    };
+
+    /// <summary>Where the screen shows the field's bare ground beside the level (no vehicle, no button).</summary>
+    private Vector2 GroundPoint()
+    {
+        var point = game.Camera.WorldToScreenPoint(new Vector3(0.5f, 0f, 0.5f));
+        return new Vector2(point.X, point.Y);
     }
 }

@@ -17,8 +17,9 @@ public sealed partial class EnvironmentController
         CoinsRain.RainCoins(winAmountOfCoins);
         if (winAmountOfCoins <= 0)
         {
-            // No coin will arrive to bring the offer (and touch input back), so it comes at once.
-            EnvironmentWinPanel?.ShowButtons();
+            // No coin will arrive to bring touch input back, and a video would multiply nothing: the panel
+            // offers none and takes the tap that moves on once it is up.
+            EnvironmentWinPanel?.TakeTapWithoutOffer();
         }
     }
 
@@ -35,9 +36,7 @@ public sealed partial class EnvironmentController
         }
         if (additionalCoinsAnimation)
         {
-            UITouchHandler.Enabled = true;
-            PayReward();
-            GameController.NextLevel(true);
+            PayAndMoveOn();
         }
         else
         {
@@ -48,13 +47,20 @@ public sealed partial class EnvironmentController
     /// <summary>A tap during the win: the reward is paid as it stands.</summary>
     public void CollectCoins() => PayReward();
 
-    /// <summary>The win panel's ×3 offer: a rewarded video that, watched to the end, multiplies the reward.</summary>
-    public void GetX3Click() => AdsManager.ShowRewardBasedVideo(OnRewardVideoClosed, true);
+    /// <summary>
+    /// The win panel's ×3 offer: a rewarded video that, watched to the end, multiplies the reward. Touches stay off
+    /// from the tap on, so no tap on the field pays the reward beside the video's answer.
+    /// </summary>
+    public void GetX3Click()
+    {
+        UITouchHandler.Enabled = false;
+        AdsManager.ShowRewardBasedVideo(OnRewardVideoClosed, true);
+    }
 
     /// <summary>The video offer's answer: watched to the end multiplies the reward, otherwise the reward is paid and play moves on.</summary>
     internal void OnRewardVideoClosed(bool watched)
     {
-        if (watched)
+        if (watched && winAmountOfCoins > 0)
         {
             GameController.TurnsAfterRewardVideo = 0;
             CoinsRain.RainCoins(winAmountOfCoins * (VIDEO_REWARD_FACTOR - 1));
@@ -64,10 +70,18 @@ public sealed partial class EnvironmentController
         }
         else
         {
-            PayReward();
-            GameController.TurnsAfterRewardVideo += 1;
-            GameController.NextLevel(true);
+            // A reward of nothing multiplied is nothing: no coin would fall to end the panel, so it moves on now.
+            GameController.TurnsAfterRewardVideo = watched ? 0 : GameController.TurnsAfterRewardVideo + 1;
+            PayAndMoveOn();
         }
+    }
+
+    /// <summary>Leaves the win panel by itself: the reward paid and on, touches off until the next level has settled.</summary>
+    private void PayAndMoveOn()
+    {
+        UITouchHandler.Enabled = false;
+        PayReward();
+        GameController.NextLevel(true);
     }
 
     /// <summary>The reward goes onto the balance, and its "+N" floats up from the win panel's coin.</summary>

@@ -49,9 +49,13 @@ public sealed class UITouchHandler : Behaviour, IPointerDownHandler, IPointerUpH
                 eventData.EventSystem.ExecuteSubmit(button.SceneObject);
                 return;
             }
+            // Moving on happens once: touches stay off until the next level has settled, so a second press in
+            // the same frame (a double click) neither pays again nor skips a level.
+            Enabled = false;
             LevelController.Environment?.CollectCoins();
             GameController.TurnsAfterRewardVideo += 1;
             GameController.NextLevel(true);
+            return;
         }
         if (GameController.StartStage)
         {

@@ -28,6 +28,10 @@ internal static class GameScreen
         && WinPanel is { winCanvas.SceneObject.ActiveInHierarchy: true, getX3Button: { IsActiveAndEnabled: true, graphic: { } face } }
         && face.Alpha >= SHOWN_ALPHA;
 
+    /// <summary>The won level's panel takes the tap that moves on: the offer has faded in, or a win that pays nothing offers none.</summary>
+    public static bool WinPanelTakesTap =>
+        WinPanelShown && UITouchHandler.Enabled && (WinOfferShown || WinPanel is { getX3Button.SceneObject.ActiveSelf: false });
+
     /// <summary>The win panel is up (coins may still be on their way).</summary>
     public static bool WinPanelShown =>
         GameController.WinStage && WinPanel is { winCanvas.SceneObject.ActiveInHierarchy: true };

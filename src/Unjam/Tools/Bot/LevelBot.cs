@@ -114,10 +114,10 @@ internal sealed class LevelBot
             {
                 yield return handle;
             }
-            else if (GameScreen.WinOfferShown && UITouchHandler.Enabled)
+            else if (GameScreen.WinPanelTakesTap)
             {
                 yield return Wait(REACTION_SECONDS);
-                if (TakeRewardOffer && !offerTaken)
+                if (TakeRewardOffer && !offerTaken && GameScreen.WinOfferShown)
                 {
                     offerTaken = true;
                     yield return TapRewardOffer();
