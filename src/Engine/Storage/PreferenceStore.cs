@@ -21,6 +21,8 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private bool leftAlone;
     private bool writeFailing;
+    private int batchDepth;
+    private bool batchChanged;
 
     public PreferenceStore(string filePath)
     {
@@ -72,6 +74,27 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>
+    /// Holds back the writes of the changes made until the returned scope is disposed, then writes them in one go:
+    /// values that belong together (coins and the progress they pay for) reach the disk together or not at all.
+    /// Scopes nest; the outermost one writes.
+    /// </summary>
+    public WriteBatch Batch()
+    {
+        batchDepth += 1;
+        return new WriteBatch(this);
+    }
+
+    private void EndBatch()
+    {
+        batchDepth -= 1;
+        if (batchDepth == 0 && batchChanged)
+        {
+            batchChanged = false;
+            Save();
+        }
+    }
+
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -85,6 +108,11 @@ public sealed class PreferenceStore
 
     private void Save()
     {
+        if (batchDepth > 0)
+        {
+            batchChanged = true;
+            return;
+        }
         if (leftAlone)
         {
             return; // the file on disk could not be read: writing would replace what it holds with defaults
@@ -204,6 +232,16 @@ public sealed class PreferenceStore
             "string" => new Entry(EntryKind.String, 0, 0f, value.GetString() ?? string.Empty),
             _ => throw new InvalidDataException($"unknown entry type \"{type}\""),
         };
+    }
+
+    /// <summary>The scope of <see cref="Batch"/>: disposing it writes what changed inside it.</summary>
+    public readonly struct WriteBatch : IDisposable
+    {
+        private readonly PreferenceStore? store;
+
+        internal WriteBatch(PreferenceStore store) => this.store = store;
+
+        public void Dispose() => store?.EndBatch();
     }
 
     private enum EntryKind

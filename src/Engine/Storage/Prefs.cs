@@ -24,4 +24,7 @@ public static class Prefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Changes made until the scope is disposed reach the disk in one write (<see cref="PreferenceStore.Batch"/>).</summary>
+    public static PreferenceStore.WriteBatch Batch() => Store.Batch();
 }

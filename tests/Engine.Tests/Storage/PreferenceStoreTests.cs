@@ -38,6 +38,28 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Changes_inside_a_batch_reach_disk_together_when_the_outermost_batch_ends()
+    {
+        var store = new PreferenceStore(FilePath);
+        store.SetInt("coins", 5);
+        using (store.Batch())
+        {
+            store.SetInt("coins", 55);
+            using (store.Batch())
+            {
+                store.SetInt("level", 2);
+            }
+            // A kill here finds the file as it was before the batch: neither change without the other.
+            var meanwhile = new PreferenceStore(FilePath);
+            Assert.Equal((5, 0), (meanwhile.GetInt("coins"), meanwhile.GetInt("level")));
+            Assert.Equal(55, store.GetInt("coins"));
+        }
+
+        var after = new PreferenceStore(FilePath);
+        Assert.Equal((55, 2), (after.GetInt("coins"), after.GetInt("level")));
+    }
+
+    [Fact]
     public void A_value_of_another_type_reads_as_the_default()
     {
         var store = new PreferenceStore(FilePath);

@@ -15,13 +15,13 @@ public class DailyFlowTests
 
     private static SettingsPanel Settings => SettingsPanel.instance!;
 
-    private static GameTestHost Launch(Calendar calendar) => GameTestHost.Create(new GameSceneContent
+    private static GameTestHost Launch(Calendar calendar, string? folder = null) => GameTestHost.Create(new GameSceneContent
     {
         Levels = () => GameTestHost.Database(Own, Next),
         Tutorials = _ => new TutorialDatabase(),
         DailyShapes = () => Shapes,
         Clock = calendar,
-    });
+    }, folder);
 
     /// <summary>The gear, then the daily puzzle's row, as a player taps them.</summary>
     private static void OpenDaily(GameTestHost game)
@@ -130,13 +130,85 @@ public class DailyFlowTests
         Assert.Equal(coins, GameController.CoinsCount);
     }
 
-    /// <summary>A clock standing on a chosen day (local time is UTC here).</summary>
+    [Fact]
+    public void A_daily_puzzle_won_and_quit_before_its_coins_were_collected_still_pays_once_on_the_next_start()
+    {
+        var folder = TestHost.NewDataDirectory();
+        var calendar = new Calendar(new DateOnly(2027, 4, 2));
+        using (var game = Launch(calendar, folder))
+        {
+            game.StartPlay();
+            OpenDaily(game);
+            game.PlayOut(LevelController.CurrentLevel!);
+            Assert.True(game.StepUntil(() => GameController.WinStage && UITouchHandler.Enabled, 6f), "the win panel never took taps");
+            Assert.Equal(GameController.DAILY_REWARD, LevelController.Environment!.winAmountOfCoins);
+        } // the process dies here: nothing more reaches the disk
+
+        using (var game = Launch(calendar, folder))
+        {
+            game.StartPlay();
+            Assert.Equal(0, GameController.CoinsCount);
+            Assert.Equal(0, GameController.Daily!.Streak.Current);
+            OpenDaily(game);
+            Assert.Equal(GameController.DAILY_REWARD, Solve(game));
+            OpenDaily(game);
+            Assert.Equal(0, Solve(game));
+            Assert.Equal(1, GameController.Daily.Streak.Current);
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_puzzle_started_before_midnight_and_solved_after_it_pays_for_its_own_day_and_leaves_the_new_days_puzzle_to_play()
+    {
+        var calendar = new Calendar(new DateOnly(2027, 5, 20)) { Now = new DateTime(2027, 5, 20, 23, 59, 50) };
+        using var game = Launch(calendar);
+        game.StartPlay();
+        var puzzles = new DailyPuzzle(Shapes, ElementCatalogue.Default);
+        OpenDaily(game);
+        Assert.True(LevelComparer.Same(puzzles.For(new DateOnly(2027, 5, 20)).Level, LevelController.CurrentLevel!));
+
+        calendar.Now = new DateTime(2027, 5, 21, 0, 0, 5);
+        Assert.Equal(GameController.DAILY_REWARD, Solve(game));
+        Assert.Equal(1, GameController.Daily!.Streak.Current);
+
+        OpenDaily(game);
+        Assert.True(LevelComparer.Same(puzzles.For(new DateOnly(2027, 5, 21)).Level, LevelController.CurrentLevel!));
+        Assert.Equal(GameController.DAILY_REWARD, Solve(game));
+        Assert.Equal(2, GameController.Daily.Streak.Current);
+    }
+
+    [Fact]
+    public void A_game_over_after_midnight_replays_the_puzzle_being_played()
+    {
+        var calendar = new Calendar(new DateOnly(2027, 6, 30)) { Now = new DateTime(2027, 6, 30, 23, 59, 58) };
+        using var game = Launch(calendar);
+        game.StartPlay();
+        OpenDaily(game);
+        var puzzle = LevelController.CurrentLevel!;
+
+        calendar.Now = calendar.Now.AddMinutes(1);
+        GameController.GameOver(GameController.TIME_OVER);
+        game.TapPopupButton(Container.Popup.PopupButtonType.RePlay);
+
+        Assert.True(game.StepUntil(() => !GameController.WinStage, 3f));
+        Assert.True(GameController.PlayingDaily);
+        Assert.Same(puzzle, LevelController.CurrentLevel);
+    }
+
+    /// <summary>A clock standing at a chosen moment, noon of a chosen day unless set (local time is UTC here).</summary>
     private sealed class Calendar(DateOnly day) : TimeProvider
     {
-        public DateOnly Day { get; set; } = day;
+        public DateTime Now { get; set; } = day.ToDateTime(new TimeOnly(12, 0));
+
+        public DateOnly Day
+        {
+            get => DateOnly.FromDateTime(Now);
+            set => Now = value.ToDateTime(new TimeOnly(12, 0));
+        }
 
         public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
 
-        public override DateTimeOffset GetUtcNow() => new(Day.ToDateTime(new TimeOnly(12, 0)), TimeSpan.Zero);
+        public override DateTimeOffset GetUtcNow() => new(Now, TimeSpan.Zero);
     }
 }

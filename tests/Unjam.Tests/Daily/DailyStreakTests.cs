@@ -26,7 +26,7 @@ public class DailyStreakTests
         {
             calendar.Day = new DateOnly(2026, 12, 25).AddDays(day);
 
-            Assert.Equal(pays, streak.RecordSolved());
+            Assert.Equal(pays, streak.RecordSolved(calendar.Day));
             Assert.True(streak.SolvedToday);
             Assert.Equal(expected, streak.Current);
         }
@@ -36,6 +36,13 @@ public class DailyStreakTests
         Assert.False(streak.SolvedToday);
         calendar.Day = calendar.Day.AddDays(1);
         Assert.Equal(0, streak.Current);
+
+        // A clock set back finds the days up to the last one solved paid already.
+        var last = new DateOnly(2026, 12, 30);
+        calendar.Day = last.AddDays(-2);
+        Assert.True(streak.IsPaid(calendar.Day));
+        Assert.False(streak.RecordSolved(calendar.Day));
+        Assert.False(streak.IsPaid(last.AddDays(1)));
     }
 
     [Fact]
@@ -46,9 +53,9 @@ public class DailyStreakTests
         using (TestHost.Create(dataDirectory: folder))
         {
             var streak = new DailyStreak(calendar);
-            streak.RecordSolved();
+            streak.RecordSolved(calendar.Day);
             calendar.Day = calendar.Day.AddDays(1);
-            streak.RecordSolved();
+            streak.RecordSolved(calendar.Day);
         }
 
         using (TestHost.Create(dataDirectory: folder))
@@ -61,7 +68,7 @@ public class DailyStreakTests
             using var capture = Log.Capture();
             Assert.Equal(0, streak.Current);
             Assert.False(streak.SolvedToday);
-            Assert.True(streak.RecordSolved());
+            Assert.True(streak.RecordSolved(calendar.Day));
             Assert.Single(capture.Warnings);
             Assert.Equal(1, streak.Current);
         }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Brindle;
 using Engine.Diagnostics;
+using Engine.Objects;
 using Engine.Storage;
 using Unjam.Tests.Levels;
 
@@ -77,5 +80,34 @@ public sealed class StoredCountersTests : IDisposable
         Assert.Same(GameController.LevelDatabase.GetLevel(0), LevelController.CurrentLevel);
         var name = key["settings_".Length..];
         Assert.Contains($"[Game] The stored {name} is -2147483605, which cannot be; it reads as 0.", log.Warnings);
+    }
+
+    [Fact]
+    public void A_kill_during_the_interstitial_after_a_win_keeps_the_level_passed_and_its_reward_paid_once()
+    {
+        int paid;
+        using (var game = Game())
+        {
+            game.StartPlay();
+            var ads = SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!;
+            game.PlayOut(LevelController.CurrentLevel!);
+            Assert.True(game.StepUntil(() => GameController.WinStage && UITouchHandler.Enabled, 8f), "the win panel never took taps");
+            game.StepSeconds(31f); // past the interstitials' gap, the clock standing on the won level
+            Assert.True(AdsManager.IsInterstitialLoaded());
+
+            game.Tap(new Vector2(20f, 20f));
+            game.Step(2);
+
+            Assert.True(ads.IsInterstitialShown, "no interstitial followed the win");
+            paid = GameController.CoinsCount;
+            Assert.True(paid > 0);
+        } // the process dies while the interstitial is up
+
+        using (var game = Game())
+        {
+            Assert.Equal((1, 1), (GameController.CurrentLevelId, GameController.ActualLevelId));
+            Assert.Equal(paid, GameController.CoinsCount);
+            Assert.Same(GameController.LevelDatabase.GetLevel(1), LevelController.CurrentLevel);
+        }
     }
 }

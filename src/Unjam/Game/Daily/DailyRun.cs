@@ -18,16 +18,18 @@ public sealed class DailyRun(DailyPuzzle puzzles, DailyStreak streak)
         made = Task.Run(() => (today, puzzles.For(today).Level));
     }
 
-    /// <summary>Today's level: the prepared one, or made now when it is not ready or the day has turned since.</summary>
-    public Level Today()
+    /// <summary>Today's level with its day: the prepared one, or made now when it is not ready or the day has turned since.</summary>
+    public (DateOnly Day, Level Level) Today() => (Streak.Today, Of(Streak.Today));
+
+    /// <summary>The level of that day: the one made last when it is that day's (the same instance), else made now.</summary>
+    public Level Of(DateOnly day)
     {
-        var today = Streak.Today;
-        if (made is { IsCompletedSuccessfully: true } && made.Result.Day == today)
+        if (made is { IsCompletedSuccessfully: true } && made.Result.Day == day)
         {
             return made.Result.Level;
         }
-        var level = puzzles.For(today).Level;
-        made = Task.FromResult((today, level));
+        var level = puzzles.For(day).Level;
+        made = Task.FromResult((day, level));
         return level;
     }
 }

@@ -2,9 +2,11 @@ using System.Globalization;
 
 /// <summary>
 /// The player's record of daily puzzles, kept in the stored preferences under one key (the last day solved
-/// and the run of consecutive days up to it, written together so a kill never splits them). A day pays once;
-/// a missed day breaks the run. The calendar comes from a <see cref="TimeProvider"/> (the player's local
-/// date), so tests set the day.
+/// and the run of consecutive days up to it, written together so a kill never splits them). A day's puzzle pays
+/// once, and only a day after the last one recorded (a clock set back pays nothing again); a missed day breaks the
+/// run. Solves are recorded for the puzzle's own day, so a puzzle finished after midnight counts for the day it
+/// was started on. The calendar comes from a <see cref="TimeProvider"/> (the player's local date), so tests set
+/// the day.
 /// </summary>
 public sealed class DailyStreak
 {
@@ -34,16 +36,19 @@ public sealed class DailyStreak
         }
     }
 
-    /// <summary>Records today's solve; true the first time today (the solve pays), false after that.</summary>
-    public bool RecordSolved()
+    /// <summary>The puzzle of that day has paid already (it is the last day recorded, or before it).</summary>
+    public bool IsPaid(DateOnly day) => Read().LastSolved is { } last && day <= last;
+
+    /// <summary>Records the solve of that day's puzzle; true the first time (the solve pays), false after that.</summary>
+    public bool RecordSolved(DateOnly day)
     {
-        var (last, _) = Read();
-        if (last == Today)
+        var (last, streak) = Read();
+        if (IsPaid(day))
         {
             return false;
         }
-        var streak = last == Today.AddDays(-1) ? Current + 1 : 1;
-        Prefs.SetString(KEY, Today.ToString(DATE_FORMAT, CultureInfo.InvariantCulture) + " " + streak.ToString(CultureInfo.InvariantCulture));
+        streak = last == day.AddDays(-1) ? streak + 1 : 1;
+        Prefs.SetString(KEY, day.ToString(DATE_FORMAT, CultureInfo.InvariantCulture) + " " + streak.ToString(CultureInfo.InvariantCulture));
         return true;
     }
 

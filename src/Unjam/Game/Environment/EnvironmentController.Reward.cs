@@ -1,4 +1,5 @@
 using Brindle;
+using Engine.Storage;
 
 public sealed partial class EnvironmentController
 {
@@ -80,8 +81,12 @@ public sealed partial class EnvironmentController
     private void PayAndMoveOn()
     {
         UITouchHandler.Enabled = false;
-        PayReward();
-        GameController.NextLevel(true);
+        using (Prefs.Batch())
+        {
+            // The reward and the progress it pays for reach the disk in one write.
+            PayReward();
+            GameController.NextLevel(true);
+        }
     }
 
     /// <summary>The reward goes onto the balance, and its "+N" floats up from the win panel's coin.</summary>

@@ -15,6 +15,9 @@ public sealed partial class GameController
     /// <summary>The daily puzzle is on the field; the player's own level waits.</summary>
     public static bool PlayingDaily { get; private set; }
 
+    // The day whose puzzle is on the field: a replay plays it again and its solve counts for it, midnight or not.
+    private static DateOnly dailyDay;
+
     public static DailyRun? Daily => instance?.daily;
 
     /// <summary>
@@ -33,7 +36,7 @@ public sealed partial class GameController
             FloatingMessage.ShowMessage(Localized(DAILY_WAIT_FOR_REWARD), 1f);
             return false;
         }
-        var level = daily.Today();
+        (dailyDay, var level) = daily.Today();
         if (StartStage)
         {
             StartStage = false;
@@ -49,15 +52,21 @@ public sealed partial class GameController
         return true;
     }
 
-    /// <summary>What a win pays: the level's reward, or for the daily puzzle its reward on the day's first solve (recorded now) and nothing after.</summary>
+    /// <summary>
+    /// What a win pays: the level's reward, or for the daily puzzle its reward while its day has not paid yet and
+    /// nothing after (the solve is recorded with the coins, when the player moves on).
+    /// </summary>
     public static int RewardFor(Level level)
     {
         if (PlayingDaily)
         {
-            return Daily?.Streak.RecordSolved() == true ? DAILY_REWARD : 0;
+            return Daily?.Streak.IsPaid(dailyDay) == false ? DAILY_REWARD : 0;
         }
         return LevelController.RewardCoins(level.MovableObjects.Length, CurrentLevelId);
     }
+
+    /// <summary>The puzzle on the field again (a replay after a game over): the same day's, past midnight too.</summary>
+    private static Level? DailyLevel() => Daily?.Of(dailyDay);
 
     private static string Localized(string key) => Container.Localization.LocalizationManager.Instance?.GetText(key) ?? key;
 }

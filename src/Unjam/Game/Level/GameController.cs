@@ -201,20 +201,28 @@ public sealed partial class GameController : Behaviour
         CameraController.ChangeAngleToGamePosition(LevelController.CurrentLevel!);
     }
 
-    /// <summary>Moves on from an ended level once the interstitial the ads manager may show has closed.</summary>
-    public static void NextLevel(bool withTransition) => AdsManager.ShowInterstitial(_ => CalculateNextLevel(withTransition));
+    /// <summary>
+    /// Moves on from an ended level: what it earned is recorded at once (the counters advance, or the daily puzzle's
+    /// day is marked solved), in the same write as a reward paid just before inside a <see cref="Prefs.Batch"/>, so
+    /// a kill during the interstitial neither loses the level nor pays it twice; the next level slides in once the
+    /// interstitial the ads manager may show has closed.
+    /// </summary>
+    public static void NextLevel(bool withTransition)
+    {
+        CalculateNextLevel();
+        AdsManager.ShowInterstitial(_ => StartNextLevel(withTransition));
+    }
 
     /// <summary>
-    /// Advances the counters and starts the next level. Past the last level of the database the level is
-    /// drawn at random, never the one just played (a one-level database plays its level again).
+    /// Advances the counters. Past the last level of the database the level is drawn at random, never the one
+    /// just played (a one-level database plays its level again). The daily puzzle leaves them as they are and
+    /// records its day's solve instead.
     /// </summary>
-    public static void CalculateNextLevel(bool withTransition)
+    private static void CalculateNextLevel()
     {
         if (PlayingDaily)
         {
-            // After the daily puzzle the player's own level comes back, the counters as they were.
-            UITouchHandler.CanReplay = false;
-            StartLevelWithTransition(ActualLevelId);
+            Daily?.Streak.RecordSolved(dailyDay);
             return;
         }
         CurrentLevelId += 1;
@@ -236,8 +244,13 @@ public sealed partial class GameController : Behaviour
         {
             ActualLevelId = 0;
         }
+    }
+
+    /// <summary>The level the counters now name; after the daily puzzle the player's own level, which waited untouched.</summary>
+    private static void StartNextLevel(bool withTransition)
+    {
         UITouchHandler.CanReplay = false;
-        if (withTransition)
+        if (withTransition || PlayingDaily)
         {
             StartLevelWithTransition(ActualLevelId);
         }
@@ -398,9 +411,9 @@ public sealed partial class GameController : Behaviour
     {
         yield return null;
         LevelController.DestroyLevel();
-        if (PlayingDaily && Daily is { } daily)
+        if (PlayingDaily && DailyLevel() is { } daily)
         {
-            StartLevelWithTransition(daily.Today(), daily: true);
+            StartLevelWithTransition(daily, daily: true);
         }
         else
         {

@@ -1,4 +1,5 @@
 using Engine.Physics;
+using Engine.Storage;
 using Engine.UI;
 
 /// <summary>
@@ -52,9 +53,13 @@ public sealed class UITouchHandler : Behaviour, IPointerDownHandler, IPointerUpH
             // Moving on happens once: touches stay off until the next level has settled, so a second press in
             // the same frame (a double click) neither pays again nor skips a level.
             Enabled = false;
-            LevelController.Environment?.CollectCoins();
-            GameController.TurnsAfterRewardVideo += 1;
-            GameController.NextLevel(true);
+            using (Prefs.Batch())
+            {
+                // The reward and the progress it pays for reach the disk in one write.
+                LevelController.Environment?.CollectCoins();
+                GameController.TurnsAfterRewardVideo += 1;
+                GameController.NextLevel(true);
+            }
             return;
         }
         if (GameController.StartStage)
