@@ -23,6 +23,7 @@ public sealed class FairPlayTests
     {
         EscapeMenu,
         Store,
+        Consent,
     }
 
     [Theory]
@@ -79,6 +80,7 @@ public sealed class FairPlayTests
     [Theory]
     [InlineData(Screen.EscapeMenu)]
     [InlineData(Screen.Store)]
+    [InlineData(Screen.Consent)]
     public void TheClockStandsWhileAScreenCoversTheFieldAndGoesOnWhereItWas(Screen screen)
     {
         var level = TestLevels.Make(6, 8, [("car", 0, 2, 0), ("car", 4, 2, 0)]);
@@ -102,11 +104,15 @@ public sealed class FairPlayTests
             game.Host.Input.Back();
             game.Host.StepInput();
         }
+        else if (screen == Screen.Consent)
+        {
+            game.TapConsent("Allow");
+        }
         else
         {
             game.TapPopupButton(PopupButtonType.RePlay);
         }
-        Assert.True(game.StepUntil(() => !StoreUIController.IsOpen && game.ShownPopup is null, 2f));
+        Assert.True(game.StepUntil(() => !StoreUIController.IsOpen && game.ShownPopup is null && !GDPRPanel.IsPanelOpened, 2f));
         game.StepSeconds(1f);
         Assert.Null(game.ShownPopup);
         Assert.InRange(GameController.currentTime, stopped - 1.3f, stopped - 0.7f);
@@ -317,6 +323,15 @@ public sealed class FairPlayTests
             game.Host.Input.Back();
             game.Host.StepInput();
             Assert.Equal("Option", game.ShownPopup?.Title);
+        }
+        else if (screen == Screen.Consent)
+        {
+            // The settings column's consent row asks the question again.
+            var settings = SettingsPanel.instance!.Transform;
+            game.TapButton((RectTransform)settings.Find("Gear")!);
+            game.StepSeconds(1f);
+            game.TapButton((RectTransform)settings.Find("Consent/Consent Button")!);
+            Assert.True(GDPRPanel.IsPanelOpened);
         }
         else
         {

@@ -49,9 +49,13 @@ public sealed partial class GameController : Behaviour
     /// </summary>
     public static bool AttemptLost { get; private set; }
 
-    /// <summary>A screen over the field takes the player's hands off it (a popup, the store): the clock stands meanwhile.</summary>
+    /// <summary>
+    /// A screen over the field takes the player's hands off it (a popup, the store, how to play, the consent
+    /// question, a full-screen ad): the clock stands meanwhile.
+    /// </summary>
     public static bool PlayIsBlocked =>
-        StoreUIController.IsOpen || PopupManager.Instance is { IsShowed: true } || HowToPlayScreen.IsOpen || AdsManager.IsShowingFullScreenAd;
+        StoreUIController.IsOpen || PopupManager.Instance is { IsShowed: true } || HowToPlayScreen.IsOpen || GDPRPanel.IsPanelOpened
+        || AdsManager.IsShowingFullScreenAd;
 
     // The game-over message waiting for the screen in its way to go; null when none waits.
     private static string? pendingGameOver;
