@@ -67,6 +67,7 @@ internal static class Launcher
         UnjamLogo.Preload();
         GameSoundBank.Preload();
         _ = Engine.UI.SpriteKit.PaintIconsAhead();
+        _ = Engine.UI.Font.LoadDefaultAhead();
         var hostOptions = new HostOptions
         {
             DataDirectory = options.DataDirectory,

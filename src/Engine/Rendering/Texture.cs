@@ -20,10 +20,13 @@ public enum WrapMode
 
 /// <summary>
 /// An RGBA8 picture kept in memory and uploaded to the graphics device on first use (never, headless).
-/// Edit <see cref="Pixels"/> and call <see cref="Apply"/> to upload the change.
+/// Edit <see cref="Pixels"/> and call <see cref="Apply"/> to upload the change. A patched texture (an atlas page)
+/// keeps only the rectangles written into it and uploads each new one alone.
 /// </summary>
 public sealed class Texture : IDisposable
 {
+    private readonly byte[]? pixels;
+    private readonly TexturePatches? patches;
     private Texture2D gpu;
     private int generation = -1; // the graphics context the device copy belongs to
     private bool dirty = true;
@@ -35,7 +38,24 @@ public sealed class Texture : IDisposable
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>A texture whose content is the patches written into it, trilinear over their mip levels.</summary>
+    internal Texture(int width, int height, string name, TexturePatches patches)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (width % patches.Alignment != 0 || height % patches.Alignment != 0)
+        {
+            throw new ArgumentException($"A patched texture's sides are multiples of {patches.Alignment} pixels.", nameof(patches));
+        }
+        Width = width;
+        Height = height;
+        Name = name;
+        this.patches = patches;
+        Mipmaps = patches.Levels > 1;
+        Filter = FilterMode.Trilinear;
     }
 
     /// <summary>Decodes an image file (PNG and the other formats raylib reads); no graphics device needed.</summary>
@@ -65,8 +85,11 @@ public sealed class Texture : IDisposable
 
     public int Height { get; }
 
-    /// <summary>Row-major RGBA bytes, top row first.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>Row-major RGBA bytes, top row first (a patched texture has none: read it with <see cref="GetPixel"/>).</summary>
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"The texture \"{Name}\" keeps only its patches in memory.");
+
+    /// <summary>The rectangles written into a patched texture; null for a texture with pixels.</summary>
+    internal TexturePatches? Patches => patches;
 
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
@@ -88,6 +111,10 @@ public sealed class Texture : IDisposable
 
     public Color GetPixel(int x, int y)
     {
+        if (patches is not null)
+        {
+            return patches.GetPixel(x, y);
+        }
         var i = ((y * Width) + x) * 4;
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
@@ -100,7 +127,7 @@ public sealed class Texture : IDisposable
     }
 
     /// <summary>True when the device copy exists and is up to date (using <see cref="Gpu"/> uploads nothing).</summary>
-    internal bool IsOnDevice => generation == GraphicsContext.Generation && !dirty;
+    internal bool IsOnDevice => generation == GraphicsContext.Generation && !dirty && patches is not { HasPending: true };
 
     /// <summary>The device texture, uploading first if needed; only valid with a graphics device.</summary>
     internal unsafe Texture2D Gpu
@@ -112,26 +139,40 @@ public sealed class Texture : IDisposable
                 throw new InvalidOperationException("Textures are uploaded only when a graphics device exists.");
             }
             var uploaded = generation == GraphicsContext.Generation;
+            if (patches is not null)
+            {
+                return Patched(uploaded);
+            }
             if (uploaded && !dirty)
             {
                 return gpu;
             }
-            fixed (byte* data = Pixels)
-            {
-                if (!uploaded)
-                {
-                    var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    gpu = Raylib.LoadTextureFromImage(image);
-                    generation = GraphicsContext.Generation;
-                }
-                else
-                {
-                    Raylib.UpdateTexture(gpu, data);
-                }
-            }
             if (Mipmaps)
             {
-                Raylib.GenTextureMipmaps(ref gpu);
+                // Levels made here rather than by the device (see MipLevels).
+                if (!uploaded)
+                {
+                    var levels = MipLevels.FullChain(Width, Height);
+                    gpu = new Texture2D { Id = GlTextures.Create(Width, Height, levels), Width = Width, Height = Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    generation = GraphicsContext.Generation;
+                }
+                MipLevels.WriteChain(gpu.Id, Pixels, Width, Height, gpu.Mipmaps);
+            }
+            else
+            {
+                fixed (byte* data = Pixels)
+                {
+                    if (!uploaded)
+                    {
+                        var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                        gpu = Raylib.LoadTextureFromImage(image);
+                        generation = GraphicsContext.Generation;
+                    }
+                    else
+                    {
+                        Raylib.UpdateTexture(gpu, data);
+                    }
+                }
             }
             Raylib.SetTextureFilter(gpu, Filter switch
             {
@@ -144,6 +185,28 @@ public sealed class Texture : IDisposable
             IsReleased = false;
             return gpu;
         }
+    }
+
+    // The device texture is made once per context with the patches' levels; later only new patches are written.
+    private Texture2D Patched(bool uploaded)
+    {
+        if (!uploaded)
+        {
+            gpu = new Texture2D
+            {
+                Id = GlTextures.Create(Width, Height, patches!.Levels),
+                Width = Width,
+                Height = Height,
+                Mipmaps = patches.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            generation = GraphicsContext.Generation;
+            patches.ForgetDevice();
+        }
+        patches!.WritePending(gpu.Id);
+        dirty = false;
+        IsReleased = false;
+        return gpu;
     }
 
     /// <summary>True after <see cref="Release"/> until the pixels are applied or uploaded again.</summary>

@@ -12,7 +12,11 @@ public sealed class SpriteKitAheadTests
         var pixels = new byte[width * height * 4];
         for (var row = 0; row < height; row++)
         {
-            Array.Copy(page.Pixels, (((y + row) * page.Width) + x) * 4, pixels, row * width * 4, width * 4);
+            for (var column = 0; column < width; column++)
+            {
+                var at = ((row * width) + column) * 4;
+                (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = page.GetPixel(x + column, y + row).ToBytes();
+            }
         }
         return pixels;
     }

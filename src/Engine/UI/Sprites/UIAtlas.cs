@@ -6,14 +6,20 @@ namespace Engine.UI;
 
 /// <summary>
 /// Pages shared by glyphs and generated sprites, so that panels, icons and text usually draw from one
-/// texture in one batch. Pictures are packed in shelves with a gap whose inner half repeats their edge
-/// pixels, which keeps bilinear filtering and the first mipmaps from bleeding in neighbours. Pages are
-/// uploaded on first use and again after pictures were added (rarely, once the common ones are in).
+/// texture in one batch. Each picture gets a cell of its own on an 8-pixel grid, with a margin whose inner half
+/// repeats its edge pixels: bilinear filtering never reaches a neighbour, and each of the four mip levels kept is
+/// averaged from the cell alone. Pages keep only their cells in memory (no page-sized copy) and upload each new
+/// cell alone, with its levels, when next drawn.
 /// </summary>
 internal sealed class UIAtlas
 {
     public const int PageSize = 2048;
-    private const int Gap = 6;
+
+    /// <summary>Mip levels kept (level 0 and three halvings, down to an eighth: text and icons drawn far smaller than painted).</summary>
+    public const int Levels = 4;
+
+    private const int Grid = 1 << (Levels - 1);
+    private const int Margin = 4;
     private const int Extrude = 2;
 
     private readonly List<Texture> pages = [];
@@ -25,100 +31,135 @@ internal sealed class UIAtlas
 
     public IReadOnlyList<Texture> Pages => pages;
 
+    /// <summary>Bytes the pages hold in memory (their cells).</summary>
+    public long Bytes => pages.Sum(page => page.Patches!.Bytes);
+
     /// <summary>Adds an 8-bit coverage bitmap (rows top first) as white pixels with that alpha.</summary>
     public (Texture Page, Rect Pixels) AddCoverage(ReadOnlySpan<byte> coverage, int width, int height)
     {
-        var (page, x, y) = Allocate(width, height);
-        var pixels = page.Pixels;
+        var cell = new Cell(width, height);
         for (var row = 0; row < height; row++)
         {
             for (var column = 0; column < width; column++)
             {
-                var i = Index(x + column, y + row);
-                pixels[i] = 255;
-                pixels[i + 1] = 255;
-                pixels[i + 2] = 255;
-                pixels[i + 3] = coverage[(row * width) + column];
+                var i = cell.Index(Margin + column, Margin + row);
+                cell.Pixels[i] = 255;
+                cell.Pixels[i + 1] = 255;
+                cell.Pixels[i + 2] = 255;
+                cell.Pixels[i + 3] = coverage[(row * width) + column];
             }
         }
-        ExtrudeEdges(page, x, y, width, height);
-        page.Apply();
-        return (page, new Rect(x, y, width, height));
+        return Place(cell);
     }
 
     /// <summary>Adds an RGBA picture (rows top first, straight alpha).</summary>
     public (Texture Page, Rect Pixels) AddRgba(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var (page, x, y) = Allocate(width, height);
-        var pixels = page.Pixels;
+        var cell = new Cell(width, height);
         for (var row = 0; row < height; row++)
         {
-            rgba.Slice(row * width * 4, width * 4).CopyTo(pixels.AsSpan(Index(x, y + row), width * 4));
+            rgba.Slice(row * width * 4, width * 4).CopyTo(cell.Pixels.AsSpan(cell.Index(Margin, Margin + row), width * 4));
         }
-        ExtrudeEdges(page, x, y, width, height);
-        page.Apply();
-        return (page, new Rect(x, y, width, height));
+        return Place(cell);
     }
 
     /// <summary>Texture coordinates (left, top, right, bottom) of a pixel rectangle of a page.</summary>
     public static Vector4 UV(Rect pixels) =>
         new(pixels.XMin / PageSize, pixels.YMin / PageSize, pixels.XMax / PageSize, pixels.YMax / PageSize);
 
+    private (Texture Page, Rect Pixels) Place(Cell cell)
+    {
+        cell.ExtrudeEdges();
+        var (page, x, y) = Allocate(cell.Width, cell.Height);
+        page.Patches!.Add(x, y, cell.Width, cell.Height, cell.Pixels);
+        return (page, new Rect(x + Margin, y + Margin, cell.PictureWidth, cell.PictureHeight));
+    }
+
     private (Texture Page, int X, int Y) Allocate(int width, int height)
     {
-        if (width < 1 || height < 1 || width + (2 * Gap) > PageSize || height + (2 * Gap) > PageSize)
+        if (width > PageSize || height > PageSize)
         {
-            throw new ArgumentOutOfRangeException(nameof(width), $"A {width} x {height} picture does not fit a {PageSize} atlas page.");
+            throw new ArgumentOutOfRangeException(nameof(width), $"A {width - (2 * Margin)} x {height - (2 * Margin)} picture does not fit a {PageSize} atlas page.");
         }
         if (pages.Count == 0)
         {
             NewPage();
         }
-        if (shelfX + width + Gap > PageSize)
+        if (shelfX + width > PageSize)
         {
-            shelfX = Gap;
-            shelfY += shelfHeight + Gap;
+            shelfX = 0;
+            shelfY += shelfHeight;
             shelfHeight = 0;
         }
-        if (shelfY + height + Gap > PageSize)
+        if (shelfY + height > PageSize)
         {
             NewPage();
         }
         var at = (pages[^1], shelfX, shelfY);
-        shelfX += width + Gap;
+        shelfX += width;
         shelfHeight = Math.Max(shelfHeight, height);
         return at;
     }
 
-    private static int Index(int x, int y) => ((y * PageSize) + x) * 4;
-
-    private static void ExtrudeEdges(Texture page, int x, int y, int width, int height)
-    {
-        var pixels = page.Pixels;
-        for (var e = 1; e <= Extrude; e++)
-        {
-            for (var row = 0; row < height; row++)
-            {
-                Copy(pixels, x, y + row, x - e, y + row);
-                Copy(pixels, x + width - 1, y + row, x + width - 1 + e, y + row);
-            }
-            for (var column = -Extrude; column < width + Extrude; column++)
-            {
-                var cx = Math.Clamp(x + column, x - Extrude, x + width - 1 + Extrude);
-                Copy(pixels, cx, y, cx, y - e);
-                Copy(pixels, cx, y + height - 1, cx, y + height - 1 + e);
-            }
-        }
-    }
-
-    private static void Copy(byte[] pixels, int fromX, int fromY, int toX, int toY) =>
-        pixels.AsSpan(Index(fromX, fromY), 4).CopyTo(pixels.AsSpan(Index(toX, toY), 4));
-
     private void NewPage()
     {
-        pages.Add(new Texture(PageSize, PageSize, $"UI atlas {pages.Count + 1}") { Mipmaps = true, Filter = FilterMode.Trilinear });
-        shelfX = Gap;
-        shelfY = Gap;
+        pages.Add(new Texture(PageSize, PageSize, $"UI atlas {pages.Count + 1}", new TexturePatches(Levels)));
+        shelfX = 0;
+        shelfY = 0;
         shelfHeight = 0;
+    }
+
+    /// <summary>A picture in its cell: the margin around it, the whole rounded up to the grid.</summary>
+    private sealed class Cell
+    {
+        public Cell(int pictureWidth, int pictureHeight)
+        {
+            if (pictureWidth < 1 || pictureHeight < 1)
+            {
+                throw new ArgumentOutOfRangeException(nameof(pictureWidth), $"A {pictureWidth} x {pictureHeight} picture is empty.");
+            }
+            PictureWidth = pictureWidth;
+            PictureHeight = pictureHeight;
+            Width = RoundUp(pictureWidth + (2 * Margin));
+            Height = RoundUp(pictureHeight + (2 * Margin));
+            Pixels = new byte[Width * Height * 4];
+        }
+
+        public int PictureWidth { get; }
+
+        public int PictureHeight { get; }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        public byte[] Pixels { get; }
+
+        public int Index(int x, int y) => ((y * Width) + x) * 4;
+
+        /// <summary>Repeats the picture's outermost pixels into the margin's inner half (corners included).</summary>
+        public void ExtrudeEdges()
+        {
+            var (x, y, width, height) = (Margin, Margin, PictureWidth, PictureHeight);
+            for (var e = 1; e <= Extrude; e++)
+            {
+                for (var row = 0; row < height; row++)
+                {
+                    Copy(x, y + row, x - e, y + row);
+                    Copy(x + width - 1, y + row, x + width - 1 + e, y + row);
+                }
+                for (var column = -Extrude; column < width + Extrude; column++)
+                {
+                    var cx = Math.Clamp(x + column, x - Extrude, x + width - 1 + Extrude);
+                    Copy(cx, y, cx, y - e);
+                    Copy(cx, y + height - 1, cx, y + height - 1 + e);
+                }
+            }
+        }
+
+        private void Copy(int fromX, int fromY, int toX, int toY) =>
+            Pixels.AsSpan(Index(fromX, fromY), 4).CopyTo(Pixels.AsSpan(Index(toX, toY), 4));
+
+        private static int RoundUp(int size) => (size + Grid - 1) / Grid * Grid;
     }
 }

@@ -11,6 +11,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Font
 {
+    // Found on a worker when asked ahead (fontconfig runs a process per face; the files are only mapped).
+    private static readonly Lazy<Task<Font>> DefaultLoading = new(() => Task.Run(CreateDefault));
     private static Font? defaultFont;
     private readonly FontFace?[] faces = new FontFace?[4];
     private readonly List<Font> fallbacks = [];
@@ -27,7 +29,10 @@ public sealed class Font
     public IReadOnlyList<Font> Fallbacks => fallbacks;
 
     /// <summary>The interface font: DejaVu Sans (any system sans-serif will do), Hangul from a system font when one exists.</summary>
-    public static Font Default => defaultFont ??= CreateDefault();
+    public static Font Default => defaultFont ??= DefaultLoading.Value.GetAwaiter().GetResult();
+
+    /// <summary>Starts finding <see cref="Default"/> on a worker, so the first text drawn does not wait for it.</summary>
+    public static Task LoadDefaultAhead() => DefaultLoading.Value;
 
     /// <summary>A font from TrueType files: the regular face and optionally the others.</summary>
     public static Font FromFiles(string regular, string? bold = null, string? italic = null, string? boldItalic = null)
@@ -128,7 +133,7 @@ public sealed class Font
             font = new Font("raylib default", new RaylibDefaultFace());
         }
         var hangul = FromSystem("sans-serif", "ko");
-        if (hangul is not null && hangul.faces[0]!.TryGetGlyph(0xAC00, out _))
+        if (hangul is not null && hangul.faces[0]!.Has(0xAC00))
         {
             font.AddFallback(hangul);
             Log.Info($"[Fonts]: interface font {font.faces[0]!.Name}, Hangul from {hangul.faces[0]!.Name}.");

@@ -22,5 +22,8 @@ internal abstract class FontFace
         return cached.HasValue;
     }
 
+    /// <summary>Whether the face draws the character, without keeping its glyph.</summary>
+    public virtual bool Has(int codepoint) => TryGetGlyph(codepoint, out _);
+
     protected abstract Glyph? Load(int codepoint);
 }

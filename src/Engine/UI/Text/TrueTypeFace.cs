@@ -7,14 +7,15 @@ namespace Engine.UI;
 /// <summary>
 /// A TrueType or OpenType face read from a file. Glyphs are rasterised on the CPU by raylib's font
 /// loader (stb_truetype), one code point at a time, so measuring and laying out text needs no graphics
-/// device; only drawing uploads the atlas.
+/// device; only drawing uploads the atlas. The file is mapped, not read: only the tables the glyphs asked
+/// for come into memory (a Hangul font is several megabytes, of which a game shows a few characters).
 /// </summary>
 internal sealed unsafe class TrueTypeFace : FontFace
 {
     private const int Size = 72;
-    private readonly byte[] data;
+    private readonly FontBytes data;
 
-    private TrueTypeFace(string path, byte[] data)
+    private TrueTypeFace(string path, FontBytes data)
     {
         Path = path;
         this.data = data;
@@ -26,44 +27,61 @@ internal sealed unsafe class TrueTypeFace : FontFace
 
     public override int BaseSize => Size;
 
-    /// <summary>The face in a file, or null (logged) when it cannot be read or has no Latin letters nor Hangul.</summary>
+    /// <summary>
+    /// The face in a file, or null (logged) when it cannot be read or has no Latin letters nor Hangul. Touches
+    /// nothing but the file, so it may run on a worker.
+    /// </summary>
     public static TrueTypeFace? Open(string path)
     {
-        byte[] bytes;
+        FontBytes bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = FontBytes.Map(path);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warning($"Font \"{path}\" could not be read: {exception.Message}");
             return null;
         }
-        if (FontCollection.IsCollection(bytes))
+        if (FontCollection.IsCollection(bytes.Span))
         {
-            if (FontCollection.FirstFace(bytes) is not { } first)
+            var first = FontCollection.FirstFace(bytes.Span);
+            bytes.Dispose();
+            if (first is null)
             {
                 Log.Warning($"Font collection \"{path}\" is damaged.");
                 return null;
             }
-            bytes = first;
+            bytes = FontBytes.Of(first);
         }
         var face = new TrueTypeFace(path, bytes);
-        if (!face.TryGetGlyph('A', out _) && !face.TryGetGlyph(0xAC00, out _))
+        if (!face.Has('A') && !face.Has(0xAC00))
         {
             Log.Warning($"Font \"{path}\" has no usable glyphs.");
+            bytes.Dispose();
             return null;
         }
         return face;
     }
 
+    /// <summary>Whether the face draws the character, asked of the file alone (nothing goes into the atlas).</summary>
+    public override bool Has(int codepoint)
+    {
+        var info = Rasterise(codepoint);
+        if (info is null)
+        {
+            return false;
+        }
+        var found = info[0].AdvanceX > 0 || (info[0].Image.Data is not null && info[0].Image.Width > 0);
+        Raylib.UnloadFontData(info, 1);
+        return found;
+    }
+
+    private GlyphInfo* Rasterise(int codepoint) => Raylib.LoadFontData(data.Pointer, data.Length, Size, &codepoint, 1, FontType.Default);
+
     protected override Glyph? Load(int codepoint)
     {
-        GlyphInfo* info;
-        fixed (byte* file = data)
-        {
-            info = Raylib.LoadFontData(file, data.Length, Size, &codepoint, 1, FontType.Default);
-        }
+        var info = Rasterise(codepoint);
         if (info is null)
         {
             return null;

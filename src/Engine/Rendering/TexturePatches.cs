@@ -1,0 +1,86 @@
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The content of a texture that keeps no copy of its own size in memory: rectangles (patches) written one by one,
+/// each keeping its own pixels. A patch goes to the device alone, with its mip levels averaged from its own pixels,
+/// the first time the texture is used after it was written (a new graphics context takes them all again). Patches
+/// lie on a grid of <see cref="Alignment"/> pixels, so every texel of the mip levels kept belongs to one patch.
+/// </summary>
+internal sealed class TexturePatches
+{
+    private readonly List<Patch> patches = [];
+    private int onDevice; // patches written to the device copy of this context
+
+    public TexturePatches(int levels)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
+        Levels = levels;
+    }
+
+    /// <summary>Mip levels kept on the device, level 0 included.</summary>
+    public int Levels { get; }
+
+    /// <summary>Patches start and end on multiples of this many pixels.</summary>
+    public int Alignment => 1 << (Levels - 1);
+
+    public int Count => patches.Count;
+
+    /// <summary>Bytes held in memory: the patches' own pixels.</summary>
+    public long Bytes { get; private set; }
+
+    internal bool HasPending => onDevice < patches.Count;
+
+    /// <summary>Adds a patch of RGBA rows (top first, straight alpha); the array is kept, not copied.</summary>
+    public void Add(int x, int y, int width, int height, byte[] rgba)
+    {
+        var grid = Alignment;
+        if (x % grid != 0 || y % grid != 0 || width % grid != 0 || height % grid != 0 || width < 1 || height < 1)
+        {
+            throw new ArgumentException($"A patch lies on the {grid}-pixel grid ({x}, {y}, {width} x {height}).");
+        }
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException($"A {width} x {height} patch holds {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
+        }
+        patches.Add(new Patch(x, y, width, height, rgba));
+        Bytes += rgba.Length;
+    }
+
+    /// <summary>The pixel at (x, y), rows from the top; transparent black where no patch lies.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        for (var i = patches.Count - 1; i >= 0; i--)
+        {
+            var p = patches[i];
+            if (x >= p.X && x < p.X + p.Width && y >= p.Y && y < p.Y + p.Height)
+            {
+                var at = (((y - p.Y) * p.Width) + (x - p.X)) * 4;
+                return Color.FromBytes(p.Rgba[at], p.Rgba[at + 1], p.Rgba[at + 2], p.Rgba[at + 3]);
+            }
+        }
+        return Color.FromBytes(0, 0, 0, 0);
+    }
+
+    /// <summary>A new device copy (a new context) needs every patch again.</summary>
+    internal void ForgetDevice() => onDevice = 0;
+
+    /// <summary>Writes the patches added since the last call into the device texture, each level from the one before.</summary>
+    internal void WritePending(uint textureId)
+    {
+        for (; onDevice < patches.Count; onDevice++)
+        {
+            var p = patches[onDevice];
+            GlTextures.Write(textureId, 0, p.X, p.Y, p.Width, p.Height, p.Rgba);
+            var level = p.Rgba;
+            for (var l = 1; l < Levels; l++)
+            {
+                level = MipLevels.HalfSize(level, p.Width >> (l - 1), p.Height >> (l - 1));
+                GlTextures.Write(textureId, l, p.X >> l, p.Y >> l, p.Width >> l, p.Height >> l, level);
+            }
+        }
+    }
+
+    private readonly record struct Patch(int X, int Y, int Width, int Height, byte[] Rgba);
+}
