@@ -23,6 +23,15 @@ public class DailyFlowTests
         Clock = calendar,
     }, folder);
 
+    /// <summary>The game started from its start panel and today's puzzle opened from the settings column.</summary>
+    private static GameTestHost LaunchIntoDaily(Calendar calendar)
+    {
+        var game = Launch(calendar);
+        game.StartPlay();
+        OpenDaily(game);
+        return game;
+    }
+
     /// <summary>The gear, then the daily puzzle's row, as a player taps them.</summary>
     private static void OpenDaily(GameTestHost game)
     {
@@ -92,9 +101,7 @@ public class DailyFlowTests
     public void A_game_over_in_the_daily_puzzle_replays_the_puzzle_not_the_players_level()
     {
         var calendar = new Calendar(new DateOnly(2027, 2, 1));
-        using var game = Launch(calendar);
-        game.StartPlay();
-        OpenDaily(game);
+        using var game = LaunchIntoDaily(calendar);
         var daily = LevelController.CurrentLevel!;
 
         GameController.GameOver(GameController.TIME_OVER);
@@ -110,9 +117,7 @@ public class DailyFlowTests
     public void A_second_solve_on_the_same_day_pays_nothing_offers_no_video_for_it_and_moves_on_with_a_tap()
     {
         var calendar = new Calendar(new DateOnly(2027, 3, 9));
-        using var game = Launch(calendar);
-        game.StartPlay();
-        OpenDaily(game);
+        using var game = LaunchIntoDaily(calendar);
         Assert.Equal(GameController.DAILY_REWARD, Solve(game));
         OpenDaily(game);
         var coins = GameController.CoinsCount;
@@ -182,9 +187,7 @@ public class DailyFlowTests
     public void A_game_over_after_midnight_replays_the_puzzle_being_played()
     {
         var calendar = new Calendar(new DateOnly(2027, 6, 30)) { Now = new DateTime(2027, 6, 30, 23, 59, 58) };
-        using var game = Launch(calendar);
-        game.StartPlay();
-        OpenDaily(game);
+        using var game = LaunchIntoDaily(calendar);
         var puzzle = LevelController.CurrentLevel!;
 
         calendar.Now = calendar.Now.AddMinutes(1);
