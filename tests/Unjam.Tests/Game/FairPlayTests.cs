@@ -24,6 +24,7 @@ public sealed class FairPlayTests
         EscapeMenu,
         Store,
         Consent,
+        Settings,
     }
 
     [Theory]
@@ -81,6 +82,7 @@ public sealed class FairPlayTests
     [InlineData(Screen.EscapeMenu)]
     [InlineData(Screen.Store)]
     [InlineData(Screen.Consent)]
+    [InlineData(Screen.Settings)]
     public void TheClockStandsWhileAScreenCoversTheFieldAndGoesOnWhereItWas(Screen screen)
     {
         var level = TestLevels.Make(6, 8, [("car", 0, 2, 0), ("car", 4, 2, 0)]);
@@ -104,15 +106,19 @@ public sealed class FairPlayTests
             game.Host.Input.Back();
             game.Host.StepInput();
         }
-        else if (screen == Screen.Consent)
+        else if (screen is Screen.Consent or Screen.Settings)
         {
-            game.TapConsent("Allow");
+            if (screen == Screen.Consent)
+            {
+                game.TapConsent("Allow");
+            }
+            game.TapButton((RectTransform)SettingsPanel.instance!.Transform.Find("Gear")!);
         }
         else
         {
             game.TapPopupButton(PopupButtonType.RePlay);
         }
-        Assert.True(game.StepUntil(() => !StoreUIController.IsOpen && game.ShownPopup is null && !GDPRPanel.IsPanelOpened, 2f));
+        Assert.True(game.StepUntil(() => !StoreUIController.IsOpen && game.ShownPopup is null && !GDPRPanel.IsPanelOpened && !SettingsPanel.instance!.IsActiveSettingsButton, 2f));
         game.StepSeconds(1f);
         Assert.Null(game.ShownPopup);
         Assert.InRange(GameController.currentTime, stopped - 1.3f, stopped - 0.7f);
@@ -324,14 +330,17 @@ public sealed class FairPlayTests
             game.Host.StepInput();
             Assert.Equal("Option", game.ShownPopup?.Title);
         }
-        else if (screen == Screen.Consent)
+        else if (screen is Screen.Consent or Screen.Settings)
         {
-            // The settings column's consent row asks the question again.
+            // The gear unfolds the settings column, whose consent row asks the question again.
             var settings = SettingsPanel.instance!.Transform;
             game.TapButton((RectTransform)settings.Find("Gear")!);
-            game.StepSeconds(1f);
-            game.TapButton((RectTransform)settings.Find("Consent/Consent Button")!);
-            Assert.True(GDPRPanel.IsPanelOpened);
+            if (screen == Screen.Consent)
+            {
+                game.StepSeconds(1f);
+                game.TapButton((RectTransform)settings.Find("Consent/Consent Button")!);
+                Assert.True(GDPRPanel.IsPanelOpened);
+            }
         }
         else
         {

@@ -51,11 +51,12 @@ public sealed partial class GameController : Behaviour
 
     /// <summary>
     /// A screen over the field takes the player's hands off it (a popup, the store, how to play, the consent
-    /// question, a full-screen ad): the clock stands meanwhile.
+    /// question, a full-screen ad, and the settings column, whose zone takes the next press on the field to fold
+    /// it): the clock stands meanwhile.
     /// </summary>
     public static bool PlayIsBlocked =>
         StoreUIController.IsOpen || PopupManager.Instance is { IsShowed: true } || HowToPlayScreen.IsOpen || GDPRPanel.IsPanelOpened
-        || AdsManager.IsShowingFullScreenAd;
+        || AdsManager.IsShowingFullScreenAd || SettingsPanel.instance is { IsActiveSettingsButton: true };
 
     // The game-over message waiting for the screen in its way to go; null when none waits.
     private static string? pendingGameOver;

@@ -4,7 +4,7 @@ using Engine.Hosting;
 
 /// <summary>
 /// The soak's invariants, checked after every frame: chances never below zero, the clock standing on the
-/// start panel, after the end and behind a popup, the store, how to play, the consent question or a full-screen ad, and running while play goes on; no coin
+/// start panel, after the end and behind a popup, the store, how to play, the consent question, a full-screen ad or the settings column, and running while play goes on; no coin
 /// reward and no level advance after a lost attempt until an attempt is won; no error in the log; and,
 /// sampled every half minute of play, the counts that must not grow without bound: scene objects, frame
 /// routines, pooled objects and managed memory.
@@ -54,9 +54,10 @@ internal sealed class SoakChecks(Runtime runtime, LogCapture log)
         {
             Report("chances", $"chances fell to {GameController.currentChance}");
         }
-        // Screens over the field stop the clock: popups, the store, how to play, the consent question, a full-screen ad.
+        // Screens over the field stop the clock: popups, the store, how to play, the consent question, a full-screen ad,
+        // the settings column.
         var blocked = GameScreen.PopupShown || GameScreen.StoreShown || GameScreen.HowToPlayShown || GameScreen.ConsentShown
-            || GameScreen.InterstitialShown || GameScreen.RewardedVideoShown;
+            || GameScreen.InterstitialShown || GameScreen.RewardedVideoShown || GameScreen.SettingsOpen;
         var stopped = GameController.StartStage || GameController.WinStage || blocked;
         if (stopped && wasStopped && clock < lastTime)
         {

@@ -56,7 +56,7 @@ internal static class SoakTool
         var byChances = results.Count(r => r is { Won: false, Reason: "chances" });
         var skipped = results.Count(r => r is { Won: false, Reason: "skipped" });
         output.WriteLine(Invariant($"  saw:  {results.Count} attempts on {results.Select(r => r.Index).Distinct().Count()} levels: {won} won, {byTime} lost on time, {byChances} lost on chances, {skipped} skipped, {results.Sum(r => r.Crashes)} crashes, {Replays(results)} replays of a lost level, {visits.StoreVisits} store visits, {visits.SkinChanges} skin changes; progress at level {GameController.CurrentLevelId + 1}, {GameController.CoinsCount} coins"));
-        output.WriteLine("  checked every frame: chances never below 0, the clock standing on the start panel, after the end and behind a popup, the store, how to play, the consent question or a full-screen ad, the clock running during play, no coin reward and no level advance after a lost attempt before a win, no error logged");
+        output.WriteLine("  checked every frame: chances never below 0, the clock standing on the start panel, after the end and behind a popup, the store, how to play, the consent question, a full-screen ad or the settings column, the clock running during play, no coin reward and no level advance after a lost attempt before a win, no error logged");
         if (checks.Samples.Count > 0)
         {
             var (first, last) = (checks.Samples[0], checks.Samples[^1]);
