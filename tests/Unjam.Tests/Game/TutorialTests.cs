@@ -99,6 +99,44 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void AVehicleSkinChosenMidTutorialStartsTheTutorialOverOnTheNewVehicles()
+    {
+        using var game = GameTestHost.Create(ShippedContent());
+        game.StartPlay();
+        var first = TutorialController.tutorial!.GetStep(0);
+        game.Swipe(game.Vehicles[first.CarId], first.Direction);
+        Assert.Equal(1, TutorialController.CurrentStepId);
+
+        // The store's tile of an owned skin, tapped during the tutorial: every vehicle is placed again.
+        StoreController.UnlockProduct(4);
+        game.StepSeconds(0.6f);
+
+        Assert.True(TutorialController.Active);
+        Assert.Equal(0, TutorialController.CurrentStepId);
+        var car = game.Vehicles[first.CarId];
+        Assert.Same(car, TutorialController.steps[0].movable);
+        Assert.All(game.Vehicles, v => Assert.Equal(v == car, v.IsInteractable));
+    }
+
+    [Fact]
+    public void ATutorialLevelThatComesBackAfterTheDailyPuzzleRunsOneHand()
+    {
+        using var game = GameTestHost.Create(ShippedContent());
+        game.StartPlay();
+        var routines = Engine.Hosting.Runtime.Current.RoutineCount;
+
+        // The daily puzzle replaces the tutorial's level; the level comes back as after a game over.
+        Assert.True(GameController.StartDaily());
+        Assert.True(game.StepUntil(() => !GameController.WinStage, 3f));
+        Assert.False(TutorialController.TutorialCanvas.Enabled);
+        GameController.StartLevelWithTransition(0);
+        Assert.True(game.StepUntil(() => TutorialController.Active && UITouchHandler.Enabled, 3f));
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(routines, Engine.Hosting.Runtime.Current.RoutineCount);
+    }
+
+    [Fact]
     public void TheShippedTutorialsTeachAWayOutOfTheirLevels()
     {
         using var host = TestHost.Create();

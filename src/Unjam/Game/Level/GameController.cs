@@ -478,7 +478,10 @@ public sealed partial class GameController : Behaviour
         }
     }
 
-    /// <summary>Uses a vehicle skin: the vehicle pools are rebuilt and, during play, the vehicles are placed again.</summary>
+    /// <summary>
+    /// Uses a vehicle skin: the vehicle pools are rebuilt and, during play, the vehicles are placed again (a running
+    /// tutorial starts over on them: its steps named the vehicles that are gone).
+    /// </summary>
     public static void SetCarSkin(CarSkinProduct product)
     {
         characterSkinProduct = product;
@@ -488,6 +491,10 @@ public sealed partial class GameController : Behaviour
         if (!StartStage && !LevelObjectsSpawner.IsMovablesEmpty)
         {
             LevelObjectsSpawner.SpawnCars(true);
+            if (TutorialController.Active && LevelController.CurrentLevel is { } level)
+            {
+                TutorialController.Init(level);
+            }
         }
     }
 

@@ -53,10 +53,15 @@ public sealed class TutorialController : Behaviour
         tutorial = null;
     }
 
-    /// <summary>Starts the level's tutorial, or makes every vehicle interactable when it has none.</summary>
+    /// <summary>
+    /// Starts the level's tutorial (over again, when one runs), or makes every vehicle interactable when it has none.
+    /// </summary>
     public static void Init(Level level)
     {
-        pointerCase?.Kill(); // a pointer fade of the last tutorial must not start its swipe on this one
+        // The hand of a tutorial left before its end (a daily puzzle put in its level's place) stops with its fade,
+        // so the hand never runs twice.
+        Instance.StopAllRoutines();
+        pointerCase?.Kill();
         tutorial = Database.GetTutorial(level);
         Active = tutorial is not null;
         steps.Clear();
