@@ -80,8 +80,13 @@ internal static class SettingsContent
     {
         var entry = Row<SettingsDailyButton>(holder, "Daily", "DAILY PUZZLE", IconKind.Star, Red, out _);
         var body = entry.RectTransform.GetChild(0);
-        body.Find("Caption")!.GetComponent<Text>()!.RectTransform.Stretch(left: 124f, right: 150f);
-        var pill = Place(body, "Streak", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 2f), new Vector2(116f, 72f));
+        // The caption is the column's longest: it steps down a few points rather than run under the streak.
+        var caption = body.Find("Caption")!.GetComponent<Text>()!;
+        caption.RectTransform.Stretch(left: 124f, right: 136f);
+        caption.ResizeTextForBestFit = true;
+        caption.ResizeTextMinSize = 28;
+        caption.ResizeTextMaxSize = caption.FontSize;
+        var pill = Place(body, "Streak", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 2f), new Vector2(104f, 72f));
         pill.SceneObject.AddComponent(new Image { Sprite = SpriteKit.RoundedRect(36), Type = ImageType.Sliced, Color = Yellow, RaycastTarget = false });
         Icon(pill, "Star", IconKind.Star, new Vector2(-28f, 0f), 44f, Ink);
         entry.streakText = Label(pill, "Days", "0", 36, Ink);
