@@ -123,7 +123,6 @@ public sealed class TutorialTests
     {
         using var game = GameTestHost.Create(ShippedContent());
         game.StartPlay();
-        var routines = Engine.Hosting.Runtime.Current.RoutineCount;
 
         // The daily puzzle replaces the tutorial's level; the level comes back as after a game over.
         Assert.True(GameController.StartDaily());
@@ -131,9 +130,18 @@ public sealed class TutorialTests
         Assert.False(TutorialController.TutorialCanvas.Enabled);
         GameController.StartLevelWithTransition(0);
         Assert.True(game.StepUntil(() => TutorialController.Active && UITouchHandler.Enabled, 3f));
-        game.StepSeconds(0.5f);
 
-        Assert.Equal(routines, Engine.Hosting.Runtime.Current.RoutineCount);
+        // One hand glides along the vehicle while it shows and goes back to the start only unseen; a second loop on
+        // the same pointer throws it back and forth.
+        var pointer = TutorialController.PointerImage;
+        var last = pointer.RectTransform.AnchoredPosition;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            game.Step();
+            var now = pointer.RectTransform.AnchoredPosition;
+            Assert.False(Vector2.Distance(now, last) > 30f && pointer.Alpha > 0.1f, $"the hand jumped from {last} to {now} at alpha {pointer.Alpha:0.00}");
+            last = now;
+        }
     }
 
     [Fact]
