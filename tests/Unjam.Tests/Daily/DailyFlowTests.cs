@@ -98,6 +98,25 @@ public class DailyFlowTests
     }
 
     [Fact]
+    public void The_daily_puzzle_opened_while_the_game_still_zooms_in_gets_no_start_panel_over_it()
+    {
+        using var game = Launch(new Calendar(new DateOnly(2027, 1, 5)));
+        // A returning player goes straight for the daily puzzle, before the start panel has come.
+        game.TapButton((RectTransform)Settings.Transform.Find("Gear")!);
+        var row = Settings.Transform.Find("Daily/Daily Button")!;
+        Assert.True(game.StepUntil(() => row.SceneObject.ActiveInHierarchy, 1f));
+        game.StepSeconds(0.3f);
+        Assert.False(LevelController.Environment!.EnvironmentStartPanel!.startCanvas!.SceneObject.ActiveInHierarchy, "the start panel came before the tap");
+        game.TapButton((RectTransform)row);
+        Assert.True(GameController.PlayingDaily);
+
+        Assert.True(game.StepUntil(() => UITouchHandler.Enabled && !GameController.WinStage, 3f), "the daily puzzle never settled");
+        game.StepSeconds(2f);
+        Assert.False(LevelController.Environment.EnvironmentStartPanel.startCanvas.SceneObject.ActiveInHierarchy, "the start panel lies over the daily puzzle");
+        Assert.False(GameController.StartStage);
+    }
+
+    [Fact]
     public void A_game_over_in_the_daily_puzzle_replays_the_puzzle_not_the_players_level()
     {
         var calendar = new Calendar(new DateOnly(2027, 2, 1));

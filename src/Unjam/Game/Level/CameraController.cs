@@ -244,6 +244,15 @@ public sealed class CameraController : Behaviour
         }
     }
 
-    /// <summary>The zoom's end shows the scenery's start panel, which lets the first tap in.</summary>
-    private static void ShowStartPanel() => LevelController.Environment?.ShowStartPanel();
+    /// <summary>
+    /// The zoom's end shows the scenery's start panel, which lets the first tap in, unless the level has left its
+    /// start panel meanwhile (the daily puzzle opened from the settings during the zoom).
+    /// </summary>
+    private static void ShowStartPanel()
+    {
+        if (GameController.StartStage)
+        {
+            LevelController.Environment?.ShowStartPanel();
+        }
+    }
 }
