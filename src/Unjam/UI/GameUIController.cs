@@ -96,8 +96,9 @@ public sealed partial class GameUIController : UICanvasAbstract
 
     protected override void Update()
     {
-        // The back key closes the how-to-play screen first; only then does it open the menu, never over a full-screen ad.
-        if (Input.GetKeyUp(Key.Escape) && !HowToPlayScreen.Close() && !AdsManager.IsShowingFullScreenAd)
+        // The back key closes the how-to-play screen first; only then does it open the menu, never over a full-screen
+        // ad, nor under the consent question (which waits for its answer: the menu would wait unseen behind it).
+        if (Input.GetKeyUp(Key.Escape) && !HowToPlayScreen.Close() && !AdsManager.IsShowingFullScreenAd && !GDPRPanel.IsPanelOpened)
         {
             // The back key goes back: out of the store when it is open, else to the menu.
             if (StoreUIController.IsOpen)

@@ -103,4 +103,17 @@ public sealed class SettingsFlowTests : IDisposable
         Assert.False(Settings.IsActiveSettingsButton);
         Assert.All(Settings.SettingsButtonsInfo, info => Assert.False(info.SettingsButton!.SceneObject.ActiveSelf));
     }
+
+    [Fact]
+    public void The_back_key_under_the_consent_question_opens_no_menu_behind_it()
+    {
+        using var game = Launch();
+        Assert.True(GDPRPanel.IsPanelOpened);
+
+        game.Host.Input.Back();
+        game.Host.StepInput();
+        game.TapConsent("Allow");
+
+        Assert.Null(game.ShownPopup);
+    }
 }
