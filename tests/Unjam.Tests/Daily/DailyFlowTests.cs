@@ -117,6 +117,19 @@ public class DailyFlowTests
     }
 
     [Fact]
+    public void Leaving_the_daily_puzzle_unsolved_by_the_developer_panels_next_level_leaves_the_day_unpaid()
+    {
+        var calendar = new Calendar(new DateOnly(2027, 2, 11));
+        using var game = LaunchIntoDaily(calendar);
+
+        UIController.GameUI!.NextLevelButton();
+        Assert.True(game.StepUntil(() => !GameController.PlayingDaily, 3f));
+
+        Assert.False(GameController.Daily!.Streak.IsPaid(calendar.Day));
+        Assert.Equal(0, GameController.CurrentLevelId);
+    }
+
+    [Fact]
     public void A_game_over_in_the_daily_puzzle_replays_the_puzzle_not_the_players_level()
     {
         var calendar = new Calendar(new DateOnly(2027, 2, 1));

@@ -227,7 +227,10 @@ public sealed partial class GameController : Behaviour
     {
         if (PlayingDaily)
         {
-            Daily?.Streak.RecordSolved(dailyDay);
+            if (WinStage && !AttemptLost)
+            {
+                Daily?.Streak.RecordSolved(dailyDay); // a won puzzle; the developer panel's skip records nothing
+            }
             return;
         }
         CurrentLevelId += 1;
