@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brindle;
 using Engine.Inputs;
+using Engine.Objects;
+using Engine.UI;
 using Unjam.Tests.Game;
 using Unjam.Tests.Levels;
 
@@ -74,42 +76,76 @@ public sealed class RewardFlowTests : IDisposable
         Assert.True(game.StepUntil(() => GameController.CurrentLevelId == 1, 2f));
     }
 
+    /// <summary>How the player leaves the win panel while pressing more than the panel asks for.</summary>
+    public enum Leaving
+    {
+        /// <summary>A double tap on the field inside one frame.</summary>
+        DoubleTap,
+
+        /// <summary>Taps in every frame while the last multiplied coin lands and the panel moves on by itself.</summary>
+        TapsAsTheLastCoinLands,
+
+        /// <summary>A double tap on the video offer inside one frame, then the video watched.</summary>
+        DoubleTapOnTheOffer,
+    }
+
     /// <summary>
-    /// Leaving the win panel happens once: a second tap inside the same frame (a double click, two touches), or a
+    /// Leaving the win panel happens once: a second press inside the same frame (a double click, two touches), or a
     /// tap in the very frame the last multiplied coin lands and moves on by itself, neither pays again nor skips a level.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_win_panel_pays_and_moves_on_once_whatever_taps_arrive_in_the_same_frame(bool multiplied)
+    [InlineData(Leaving.DoubleTap)]
+    [InlineData(Leaving.TapsAsTheLastCoinLands)]
+    [InlineData(Leaving.DoubleTapOnTheOffer)]
+    public void The_win_panel_pays_and_moves_on_once_whatever_presses_arrive_in_the_same_frame(Leaving leaving)
     {
         var balance = GameController.CoinsCount;
         game.PlayOut(LevelController.CurrentLevel!);
         var reward = environment.winAmountOfCoins;
         Assert.True(game.StepUntil(() => environment.collectedAmount == reward && UITouchHandler.Enabled, 6f));
-        var ground = GroundPoint();
-        if (multiplied)
+        game.StepSeconds(EnvironmentWinPanel.FADE_DURATION);
+        var multiplied = leaving != Leaving.DoubleTap;
+        if (leaving == Leaving.DoubleTap)
+        {
+            game.Host.Input.Enqueue(Taps(GroundPoint(), 2));
+            game.Host.StepInput();
+        }
+        else if (leaving == Leaving.TapsAsTheLastCoinLands)
         {
             environment.OnRewardVideoClosed(watched: true);
-            var total = environment.winAmountOfCoins;
-            Assert.True(game.StepUntil(() => environment.collectedAmount >= total - 3, 10f), "the multiplied coins never landed");
-            // The impatient player taps in every frame until just after the last coin has landed.
-            for (var after = 0; after < 3; after += environment.collectedAmount < total ? 0 : 1)
-            {
-                game.Host.Input.Enqueue(Taps(ground, 1));
-                game.Host.StepInput();
-            }
+            TapUntilTheLastCoinHasLanded();
         }
         else
         {
-            game.Host.Input.Enqueue(Taps(ground, 2));
+            var ads = SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!;
+            Assert.True(game.StepUntil(AdsManager.IsRewardBasedVideoLoaded, 3f), "no rewarded video loaded");
+            var offer = game.Camera.WorldToScreenPoint(environment.EnvironmentWinPanel!.buttonCollider!.Bounds.Center);
+            game.Host.Input.Enqueue(Taps(new Vector2(offer.X, offer.Y), 2));
             game.Host.StepInput();
+            game.Step(2);
+            Assert.True(ads.IsRewardedVideoShown, "the offer showed no video");
+            var card = ads.rewardedVideoObject!.GetComponentInChildren<RewardedVideoCard>()!;
+            Assert.True(game.StepUntil(() => card.rewardButton!.Interactable, 30f), "the video never let its reward be taken");
+            game.TapButton((RectTransform)card.rewardButton!.Transform);
+            TapUntilTheLastCoinHasLanded();
         }
         game.StepSeconds(2f);
 
         Assert.Equal(balance + (reward * (multiplied ? EnvironmentController.VIDEO_REWARD_FACTOR : 1)), GameController.CoinsCount);
         Assert.Equal(1, GameController.CurrentLevelId);
         Assert.False(GameController.WinStage);
+    }
+
+    /// <summary>The impatient player taps the field in every frame until just after the last multiplied coin has landed.</summary>
+    private void TapUntilTheLastCoinHasLanded()
+    {
+        var total = environment.winAmountOfCoins;
+        Assert.True(game.StepUntil(() => environment.collectedAmount >= total - 3, 10f), "the multiplied coins never landed");
+        for (var after = 0; after < 3; after += environment.collectedAmount < total ? 0 : 1)
+        {
+            game.Host.Input.Enqueue(Taps(GroundPoint(), 1));
+            game.Host.StepInput();
+        }
     }
 
     /// <summary>One frame holding count presses and releases at point.</summary>
