@@ -76,18 +76,12 @@ public sealed class RewardFlowTests : IDisposable
         Assert.True(game.StepUntil(() => GameController.CurrentLevelId == 1, 2f));
     }
 
-    /// <summary>How the player leaves the win panel while pressing more than the panel asks for.</summary>
-    public enum Leaving
-    {
-        /// <summary>A double tap on the field inside one frame.</summary>
-        DoubleTap,
-
-        /// <summary>Taps in every frame while the last multiplied coin lands and the panel moves on by itself.</summary>
-        TapsAsTheLastCoinLands,
-
-        /// <summary>A double tap on the video offer inside one frame, then the video watched.</summary>
-        DoubleTapOnTheOffer,
-    }
+    /// <summary>
+    /// How the player leaves the win panel while pressing more than it asks for: a double tap on the field inside one
+    /// frame; taps in every frame while the last multiplied coin lands and the panel moves on by itself; a double tap on
+    /// the video offer inside one frame, then the video watched.
+    /// </summary>
+    public enum Leaving { DoubleTap, TapsAsTheLastCoinLands, DoubleTapOnTheOffer }
 
     /// <summary>
     /// Leaving the win panel happens once: a second press inside the same frame (a double click, two touches), or a
