@@ -130,6 +130,33 @@ public class DailyFlowTests
     }
 
     [Fact]
+    public void A_skip_video_asked_for_as_the_daily_puzzle_comes_in_neither_skips_it_nor_pays_it()
+    {
+        var calendar = new Calendar(new DateOnly(2027, 3, 3));
+        using var game = Launch(calendar);
+        game.StartPlay();
+        var ads = Engine.Objects.SceneObject.FindObjectOfType<AdsDummyController>(includeInactive: true)!;
+        Assert.True(game.StepUntil(AdsManager.IsRewardBasedVideoLoaded, 3f), "no rewarded video loaded");
+        game.StepSeconds(0.6f); // the skip button has slid in
+
+        // The puzzle replaces the attempt; the skip button, on its way out, still takes a quick tap.
+        Assert.True(GameController.StartDaily());
+        game.TapButton(UIController.GameUI!.skipButton!.graphic!.RectTransform);
+        game.Step(2);
+        Assert.True(ads.IsRewardedVideoShown);
+        var card = ads.rewardedVideoObject!.GetComponentInChildren<RewardedVideoCard>()!;
+        Assert.True(game.StepUntil(() => card.rewardButton!.Interactable, 30f), "the video never let its reward be taken");
+        Assert.False(GameController.WinStage); // the puzzle has settled behind the video
+        game.TapButton((RectTransform)card.rewardButton!.Transform);
+        game.StepSeconds(3f);
+
+        Assert.False(GameController.WinStage);
+        Assert.NotEqual(0, LevelObjectsSpawner.MovablesCount);
+        Assert.Equal(0, GameController.CoinsCount);
+        Assert.False(GameController.Daily!.Streak.IsPaid(calendar.Day));
+    }
+
+    [Fact]
     public void A_game_over_in_the_daily_puzzle_replays_the_puzzle_not_the_players_level()
     {
         var calendar = new Calendar(new DateOnly(2027, 2, 1));

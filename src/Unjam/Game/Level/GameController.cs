@@ -347,13 +347,19 @@ public sealed partial class GameController : Behaviour
 
     /// <summary>
     /// The level-skip video was watched: the vehicles go and the level counts as won. A video that ends after
-    /// the attempt has (the clock ran out behind it) skips nothing.
+    /// the attempt has (the clock ran out behind it) skips nothing, and the daily puzzle is never skipped (a video
+    /// asked for as it came in would have paid its reward unsolved).
     /// </summary>
     public static void SkipLevel()
     {
         if (WinStage || StartStage)
         {
             Log.Info("[Levels] The skip video ended after the attempt; nothing is skipped.");
+            return;
+        }
+        if (PlayingDaily)
+        {
+            Log.Info("[Levels] The daily puzzle has no skip; the skip video skips nothing.");
             return;
         }
         Instance.StartRoutine(LevelObjectsSpawner.HideBounceCars());
