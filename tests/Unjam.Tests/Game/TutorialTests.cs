@@ -99,6 +99,22 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void ATutorialLevelNeverSlidesTheSkipAndHintButtonsInWhileItSettles()
+    {
+        using var game = GameTestHost.Create(ShippedContent());
+        Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 4f));
+        game.Tap(new Vector2(20f, 20f));
+
+        var (skip, hint) = (UIController.GameUI!.skipButton!.graphic!.RectTransform, UIController.GameUI.hintButton!.graphic!.RectTransform);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Step();
+            Assert.Equal((-GameUIController.BUTTON_HIDDEN_OFFSET, -GameUIController.BUTTON_HIDDEN_OFFSET), (skip.AnchoredPosition.X, hint.AnchoredPosition.X));
+        }
+        Assert.True(TutorialController.Active);
+    }
+
+    [Fact]
     public void AVehicleSkinChosenMidTutorialStartsTheTutorialOverOnTheNewVehicles()
     {
         using var game = GameTestHost.Create(ShippedContent());

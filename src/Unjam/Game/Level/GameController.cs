@@ -195,15 +195,16 @@ public sealed partial class GameController : Behaviour
     /// <summary>The first tap on the start panel: the elements bounce in and play begins.</summary>
     public static void StartGame()
     {
-        if (LevelController.CurrentLevel is null)
+        if (LevelController.CurrentLevel is not { } level)
         {
             return; // no level could be shown
         }
         Log.Info("start Game");
         StartStage = false;
         LevelController.LoadObstaclesAndCars();
-        UIController.SetSkipButtonVisibility(true);
-        CameraController.ChangeAngleToGamePosition(LevelController.CurrentLevel!);
+        // A tutorial level keeps them hidden from the start rather than sliding them in for its second of settling.
+        UIController.SetSkipButtonVisibility(!TutorialController.Teaches(level));
+        CameraController.ChangeAngleToGamePosition(level);
     }
 
     /// <summary>

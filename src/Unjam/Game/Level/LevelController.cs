@@ -88,7 +88,7 @@ public sealed class LevelController : Behaviour
         var controller = Instance;
         controller.StartRoutine(LevelObjectsSpawner.SpawnBounceCars());
         controller.StartRoutine(LevelObjectsSpawner.SpawnBounceObstacles());
-        UIController.SetSkipButtonVisibility(true);
+        UIController.SetSkipButtonVisibility(!TutorialController.Teaches(level));
         CameraController.ChangeAngleToGamePosition(level);
         Tween.DelayedCall(SETTLE_DELAY, () =>
         {

@@ -53,6 +53,9 @@ public sealed class TutorialController : Behaviour
         tutorial = null;
     }
 
+    /// <summary>The level carries a tutorial, which hides the skip and hint buttons while it runs.</summary>
+    public static bool Teaches(Level level) => instance is not null && Database.GetTutorial(level) is not null;
+
     /// <summary>
     /// Starts the level's tutorial (over again, when one runs), or makes every vehicle interactable when it has none.
     /// </summary>
