@@ -112,12 +112,16 @@ internal static class BenchTool
     {
         var launched = Process.GetCurrentProcess().StartTime;
         using var session = OpenOnLargestLevel(options, inWindow: true, out var level, out var windowOpened);
-        var yardstick = (Game: double.NaN, Bare: double.NaN);
+        var yardstick = Yardstick.None;
         var windowSeconds = (windowOpened - launched).TotalSeconds;
         var start = new StartTimes();
         BenchPass? pass = null;
         var steadyFrames = 0;
         var steadySeconds = 0.0;
+        var steadyProcessorMs = 0.0;
+        var processorFrames = 0;
+        var spanFrame = -1;
+        var spanStartMs = 0.0;
         var frameTimes = new List<double>(8192);
         var last = Stopwatch.GetTimestamp();
         session.RunFromFirstFrame(() =>
@@ -141,11 +145,27 @@ internal static class BenchTool
                 steadyFrames++;
                 steadySeconds += frameSeconds;
                 frameTimes.Add(frameSeconds * 1000.0);
+                // Processor time is read every tenth frame (reading it allocates), over runs of steady frames.
+                if (steadyFrames % 10 == 0)
+                {
+                    var processorNow = WindowYardsticks.ProcessorMs();
+                    if (spanFrame >= 0)
+                    {
+                        steadyProcessorMs += processorNow - spanStartMs;
+                        processorFrames += steadyFrames - spanFrame;
+                    }
+                    (spanFrame, spanStartMs) = (steadyFrames, processorNow);
+                }
                 if (steadyFrames == YARDSTICK_FRAME)
                 {
                     yardstick = WindowYardsticks.CompareWithBare(session.Window!);
                     last = Stopwatch.GetTimestamp(); // the yardstick's frames are not the next frame's
+                    (spanFrame, spanStartMs) = (steadyFrames, WindowYardsticks.ProcessorMs());
                 }
+            }
+            else
+            {
+                spanFrame = -1;
             }
             return pass.AfterFrame();
         });
@@ -160,7 +180,8 @@ internal static class BenchTool
         var p99 = frameTimes.Count > 0 ? frameTimes[Math.Min(frameTimes.Count - 1, (int)(frameTimes.Count * 0.99))] : 0;
         var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
         output.WriteLine(Invariant($"bench in the window ({Screen.Width}x{Screen.Height}, frame rate uncapped): level {pass.Level}, {pass.Result}, {steadyFrames} frames of driving and coins"));
-        output.WriteLine(Invariant($"    frames per second in steady play: {fps:0.0} (frame median {median:0.0} ms, p99 {p99:0.0} ms)  (budget ≥ {FPS_BUDGET:0})  {Verdict(fps >= FPS_BUDGET)}"));
+        var processorPerFrame = processorFrames > 0 ? steadyProcessorMs / processorFrames : double.NaN;
+        output.WriteLine(Invariant($"    frames per second in steady play: {fps:0.0} (frame median {median:0.0} ms, p99 {p99:0.0} ms; processor time {processorPerFrame:0} ms per frame over all threads)  (budget ≥ {FPS_BUDGET:0})  {Verdict(fps >= FPS_BUDGET)}"));
         output.WriteLine(Invariant($"    window shown {windowSeconds:0.00} s after launch  (budget ≤ {WINDOW_BUDGET_S:0.0} s)  {Verdict(windowSeconds <= WINDOW_BUDGET_S)}"));
         start.Write(output);
         var memoryBudget = Screen.Width * Screen.Height > 540 * 960 ? FULL_RESOLUTION_MEMORY_BUDGET_MB : MEMORY_BUDGET_MB;
@@ -169,7 +190,7 @@ internal static class BenchTool
         output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB, of which the managed heap {ManagedHeapMb():0} MB  (budget < {memoryBudget:0} MB)  {Verdict(peakMb < memoryBudget)}"));
         output.WriteLine(Invariant($"    the game's share: {gameShare:0} MB over the engine's empty window ({emptyWindowMb:0} MB, same process)  (budget ≤ {GAME_SHARE_BUDGET_MB:0} MB)  {Verdict(gameShare <= GAME_SHARE_BUDGET_MB)}"));
         var ratio = yardstick.Game / yardstick.Bare;
-        output.WriteLine(Invariant($"    renderer over the bare library: {ratio:0.00} × (the frame {yardstick.Game:0.0} ms, its meshes straight through raylib's default shader {yardstick.Bare:0.0} ms, same window, in turn)  (aim: as close to 1 as lighting and shadows allow)"));
+        output.WriteLine(Invariant($"    renderer over the bare library: {ratio:0.00} × (the frame {yardstick.Game:0.0} ms, its meshes straight through raylib's default shader {yardstick.Bare:0.0} ms, same window, in turn; processor time {yardstick.GameProcessor:0} ms against {yardstick.BareProcessor:0} ms per frame, {yardstick.GameProcessor / yardstick.BareProcessor:0.00} ×)  (aim: as close to 1 as lighting and shadows allow)"));
         return pass.Won && fps >= FPS_BUDGET && windowSeconds <= WINDOW_BUDGET_S && start.Met && peakMb < memoryBudget && gameShare <= GAME_SHARE_BUDGET_MB ? 0 : 1;
     }
 

@@ -37,22 +37,47 @@ internal static class WindowYardsticks
 
     /// <summary>
     /// The scene as it stands drawn in full and bare, in turn (full, bare, full, bare ...: the machine's speed drifts),
-    /// and the median of each kind's rounds, in milliseconds per frame.
+    /// and the median of each kind's rounds: milliseconds per frame, and milliseconds of processor time per frame over
+    /// all the process's threads (a software renderer's included; on a loaded machine the steadier of the two).
     /// </summary>
-    public static (double Game, double Bare) CompareWithBare(WindowHost window)
+    public static Yardstick CompareWithBare(WindowHost window)
     {
         window.MeasureDrawing(FRAMES_PER_ROUND, bare: true); // the bare path's first frames pay for its set-up
-        var game = new double[ROUNDS];
-        var bare = new double[ROUNDS];
+        var game = new (double Wall, double Processor)[ROUNDS];
+        var bare = new (double Wall, double Processor)[ROUNDS];
         for (var i = 0; i < ROUNDS; i++)
         {
-            game[i] = window.MeasureDrawing(FRAMES_PER_ROUND, bare: false);
-            bare[i] = window.MeasureDrawing(FRAMES_PER_ROUND, bare: true);
+            game[i] = Measure(window, bare: false);
+            bare[i] = Measure(window, bare: true);
         }
-        Array.Sort(game);
-        Array.Sort(bare);
-        return (game[ROUNDS / 2], bare[ROUNDS / 2]);
+        return new Yardstick(Median(game, r => r.Wall), Median(bare, r => r.Wall), Median(game, r => r.Processor), Median(bare, r => r.Processor));
+    }
+
+    /// <summary>Processor time the process has used so far, over all its threads, in milliseconds.</summary>
+    public static double ProcessorMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
+    }
+
+    private static (double Wall, double Processor) Measure(WindowHost window, bool bare)
+    {
+        var processor = ProcessorMs();
+        var wall = window.MeasureDrawing(FRAMES_PER_ROUND, bare);
+        return (wall, (ProcessorMs() - processor) / FRAMES_PER_ROUND);
+    }
+
+    private static double Median((double Wall, double Processor)[] rounds, Func<(double Wall, double Processor), double> figure)
+    {
+        var values = rounds.Select(figure).Order().ToArray();
+        return values[values.Length / 2];
     }
 
     public static double PeakMb() => Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
+}
+
+/// <summary>The game's frame against the bare library's: milliseconds per frame and processor milliseconds per frame.</summary>
+internal readonly record struct Yardstick(double Game, double Bare, double GameProcessor, double BareProcessor)
+{
+    public static Yardstick None => new(double.NaN, double.NaN, double.NaN, double.NaN);
 }
