@@ -22,6 +22,35 @@ public sealed class RenderWindowTests
         Assert.InRange(blueX, picture.Width * 0.4f, picture.Width * 0.6f);
     }
 
+    [SkippableFact]
+    public void A_post_throws_a_soft_edged_shadow_as_long_as_it_is_high_away_from_the_sun()
+    {
+        var picture = WindowSmokeTests.Screenshot("shadow", "--demo", "shadow");
+        // Seen from straight above with a 40° field of view: world units on the floor to pixels about the centre.
+        var pixelsPerUnit = picture.Height / (2f * ShadowDemo.CameraHeight * MathF.Tan(20f * MathF.PI / 180f));
+        float Brightness(float worldX, float worldZ)
+        {
+            var c = picture.GetPixel((int)((picture.Width / 2f) + (worldX * pixelsPerUnit)), (int)((picture.Height / 2f) - (worldZ * pixelsPerUnit)));
+            return c.R + c.G + c.B;
+        }
+
+        var sunSide = Brightness(-2f, 0f);
+        var inShadow = Brightness(ShadowDemo.PostWidth / 2f + 1f, 0f);
+        var beyond = Brightness(ShadowDemo.PostWidth / 2f + ShadowDemo.PostHeight + 0.7f, 0f);
+        var beside = Brightness(ShadowDemo.PostWidth / 2f + 1f, 1.2f);
+
+        Assert.True(inShadow < sunSide * 0.85f, $"no shadow beside the post: {inShadow} against {sunSide} in the sun");
+        Assert.True(MathF.Abs(beyond - sunSide) < 0.03f && MathF.Abs(beside - sunSide) < 0.03f, $"shadow where none falls: {beyond} beyond it, {beside} beside it, {sunSide} in the sun");
+        // Across the shadow's side edge the floor goes from shadow to sun through shades between (a filtered lookup).
+        var between = 0;
+        for (var z = 0f; z < 1.2f; z += 1f / pixelsPerUnit)
+        {
+            var b = Brightness(ShadowDemo.PostWidth / 2f + 1f, z);
+            between += b > inShadow + 0.02f && b < sunSide - 0.02f ? 1 : 0;
+        }
+        Assert.InRange(between, 1, (int)(0.3f * pixelsPerUnit));
+    }
+
     /// <summary>The mean position of pixels close to the colour as lit from straight above (its top face).</summary>
     private static (float X, float Y, int Count) Centre(Engine.Rendering.Texture picture, Color colour)
     {

@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// One thing to draw in a camera pass (a mesh renderer, a particle system or a quad renderer), with its depth along
-/// the camera's forward axis.
+/// the camera's forward axis (an opaque mesh's far side, anything else's centre).
 /// </summary>
 internal readonly record struct DrawItem(MeshRenderer? Renderer, ParticleSystem? Particles, QuadRenderer? Quads, Material? Material, ShaderProgram? Program, float Depth, int SortingOrder)
 {
@@ -18,11 +18,14 @@ internal readonly record struct DrawItem(MeshRenderer? Renderer, ParticleSystem?
 
     public static DrawItem QuadsOf(QuadRenderer quads, float depth) => new(null, null, quads, null, null, depth, quads.SortingOrder);
 
-    /// <summary>Fewest shader switches, then nearest first so hidden pixels fail the depth test early.</summary>
-    public static readonly IComparer<DrawItem> FrontToBackByShader = Comparer<DrawItem>.Create(static (a, b) =>
+    /// <summary>
+    /// Nearest first, so hidden pixels fail the depth test before they are shaded; ties by shader. Shading is what a
+    /// software renderer's frame pays for, a shader switch costs little beside it.
+    /// </summary>
+    public static readonly IComparer<DrawItem> FrontToBack = Comparer<DrawItem>.Create(static (a, b) =>
     {
-        var byShader = a.Program!.Id.CompareTo(b.Program!.Id);
-        return byShader != 0 ? byShader : a.Depth.CompareTo(b.Depth);
+        var byDepth = a.Depth.CompareTo(b.Depth);
+        return byDepth != 0 ? byDepth : a.Program!.Id.CompareTo(b.Program!.Id);
     });
 
     /// <summary>

@@ -10,7 +10,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The graphics-device half of the render system. Per camera: the sun's shadow map, then opaque meshes (front to
-/// back, grouped by shader), world overlays, transparent meshes, particles and quads (by sorting order, back to
+/// back by their far side), world overlays, transparent meshes, particles and quads (by sorting order, back to
 /// front); after all cameras the screen overlays. Allocates nothing per frame once its lists have grown.
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
@@ -38,7 +38,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     // suffices, and objects resting on the floor still shadow it right up to their base.
     private const float DepthBiasWorld = 0.004f;
 
-    // Triangles sent between flushes of a long pass (see GlFlush): measured best for llvmpipe at 540 x 960.
+    // Triangles sent between flushes of a long pass (see SystemGl.Flush): measured best for llvmpipe at 540 x 960.
     private const int FlushTriangles = 5000;
 
     public SceneRenderer(RenderSystem system, RenderOverlays overlays)
@@ -318,8 +318,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             {
                 continue;
             }
-            var item = DrawItem.Mesh(renderer, material, program, Vector3.Dot(bounds.Center - cameraPosition, forward));
-            (material.IsTransparent ? transparent : opaque).Add(item);
+            var depth = Vector3.Dot(bounds.Center - cameraPosition, forward);
+            if (material.IsTransparent)
+            {
+                transparent.Add(DrawItem.Mesh(renderer, material, program, depth));
+            }
+            else
+            {
+                // Opaque meshes sort by their far side: a big floor comes after what stands on it, so the pixels
+                // those hide fail the depth test before they are shaded.
+                opaque.Add(DrawItem.Mesh(renderer, material, program, depth + Vector3.Dot(bounds.Extents, Vector3.Abs(forward))));
+            }
         }
         if (Particles is { } particles)
         {
@@ -347,7 +356,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 transparent.Add(DrawItem.QuadsOf(quads, Vector3.Dot(bounds.Center - cameraPosition, forward)));
             }
         }
-        opaque.Sort(DrawItem.FrontToBackByShader);
+        opaque.Sort(DrawItem.FrontToBack);
         transparent.Sort(DrawItem.BackToFront);
     }
 
@@ -459,7 +468,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             return sent;
         }
-        GlFlush.Now();
+        SystemGl.Flush();
         return 0;
     }
 

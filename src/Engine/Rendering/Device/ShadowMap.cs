@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>The sun's depth texture and the framebuffer that renders into it.</summary>
+/// <summary>
+/// The sun's depth texture and the framebuffer that renders into it. The texture compares on lookup (a shadow
+/// sampler's texture(shadowMap, vec3(uv, depth)) is the lit fraction of the 2 × 2 texels around the point).
+/// </summary>
 internal sealed class ShadowMap : IDisposable
 {
     private readonly uint framebuffer;
@@ -15,7 +18,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableFramebuffer(framebuffer);
         DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        IsComplete = Rlgl.FramebufferComplete(framebuffer);
+        IsComplete = Rlgl.FramebufferComplete(framebuffer) && SystemGl.MakeShadowCompare(DepthTexture);
         Rlgl.DisableFramebuffer();
     }
 

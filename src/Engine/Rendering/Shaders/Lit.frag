@@ -17,19 +17,13 @@ in vec4 shadowLookup;
 
 uniform vec3 fogColor;
 uniform vec2 fogRange;
-uniform sampler2D shadowMap;
-uniform float shadowTexel;
+uniform sampler2DShadow shadowMap;
 uniform vec4 shadowParams;
 
 out vec4 finalColor;
 
-float lit(vec2 at, float depth)
-{
-    return depth <= texture(shadowMap, at).r ? 1.0 : 0.0;
-}
-
-// 1 in full sun, 0 in full shadow: depth comparisons of the 2 x 2 texels around the point, weighted bilinearly,
-// for a soft one-texel edge at the price of four lookups.
+// 1 in full sun, 0 in full shadow. The map compares on lookup: the 2 x 2 texels around the point, weighted
+// bilinearly, for a soft one-texel edge in a single lookup.
 float sunVisible(float distanceToCamera)
 {
     vec3 p = shadowLookup.xyz;
@@ -38,15 +32,7 @@ float sunVisible(float distanceToCamera)
     {
         return 1.0;
     }
-    float depth = p.z - shadowParams.y;
-    vec2 st = p.xy / shadowTexel - 0.5;
-    vec2 f = fract(st);
-    vec2 base = (floor(st) + 0.5) * shadowTexel;
-    float a = lit(base, depth);
-    float b = lit(base + vec2(shadowTexel, 0.0), depth);
-    float c = lit(base + vec2(0.0, shadowTexel), depth);
-    float d = lit(base + vec2(shadowTexel), depth);
-    return mix(1.0, mix(mix(a, b, f.x), mix(c, d, f.x), f.y), strength);
+    return mix(1.0, texture(shadowMap, vec3(p.xy, p.z - shadowParams.y)), strength);
 }
 
 void main()
