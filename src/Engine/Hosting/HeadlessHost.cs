@@ -66,5 +66,14 @@ public sealed class HeadlessHost : Host
 
     public void Resize(int width, int height) => Runtime.Resize(width, height);
 
+    /// <summary>Sends the application to the background (as a minimised window) or brings it back; time stands meanwhile.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Runtime.Platform.IsPaused != paused)
+        {
+            Runtime.BroadcastPause(paused);
+        }
+    }
+
     public bool QuitRequested => Runtime.Platform.QuitRequested;
 }

@@ -120,7 +120,8 @@ public sealed class Runtime : IDisposable
         InFrame = true;
         try
         {
-            Clock.BeginFrame(deltaSeconds);
+            // A paused application (a minimised window) is a phone app in the background: its time stands.
+            Clock.BeginFrame(Platform.IsPaused ? 0f : deltaSeconds);
             Objects.RunStarts();
             MainThread.Pump(onPostedWorkFailed);
 
@@ -194,7 +195,7 @@ public sealed class Runtime : IDisposable
 
     public void SetRefreshRate(int hertz) => Platform.SetRefreshRate(hertz);
 
-    /// <summary>Tells every live behaviour that the app was paused or resumed.</summary>
+    /// <summary>Tells every live behaviour that the app was paused or resumed; while paused the runtime's time stands.</summary>
     public void BroadcastPause(bool paused)
     {
         Platform.IsPaused = paused;

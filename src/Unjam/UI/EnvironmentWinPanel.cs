@@ -39,6 +39,9 @@ public sealed class EnvironmentWinPanel : Behaviour
     /// <summary>Where the flying coins gather: the coin picture's world position.</summary>
     public Vector3 CoinGatherPoint => coinImage?.Transform.Position ?? Transform.Position;
 
+    /// <summary>The panel is up over the field (from the win until it is hidden for the next level).</summary>
+    public bool IsShown => winCanvas is { SceneObject.ActiveInHierarchy: true };
+
     /// <summary>Opens the panel for a won level: laid out for its size, the result line and the coin pop in.</summary>
     public void Show(Level level)
     {

@@ -117,6 +117,26 @@ public class DailyFlowTests
     }
 
     [Fact]
+    public void Asked_for_while_a_level_settles_in_the_daily_puzzle_waits_unsaid_and_behind_a_won_panel_it_says_why()
+    {
+        using var game = Launch(new Calendar(new DateOnly(2027, 3, 3)));
+        game.StartPlay();
+        var message = FloatingMessage.floatingMessage!.floatingText!;
+
+        GameController.GameOver(GameController.TIME_OVER);
+        game.TapPopupButton(Container.Popup.PopupButtonType.RePlay);
+        game.Step(3); // the level slides in again and settles for a second
+        Assert.False(GameController.StartDaily());
+        Assert.NotEqual(GameController.DAILY_WAIT_FOR_REWARD, message.Content);
+
+        Assert.True(game.StepUntil(() => !GameController.WinStage && UITouchHandler.Enabled, 3f));
+        game.PlayOut(LevelController.CurrentLevel!);
+        Assert.True(game.StepUntil(() => LevelController.Environment!.EnvironmentWinPanel!.IsShown, 3f));
+        Assert.False(GameController.StartDaily());
+        Assert.Equal(GameController.DAILY_WAIT_FOR_REWARD, message.Content);
+    }
+
+    [Fact]
     public void Leaving_the_daily_puzzle_unsolved_by_the_developer_panels_next_level_leaves_the_day_unpaid()
     {
         var calendar = new Calendar(new DateOnly(2027, 2, 11));

@@ -78,6 +78,24 @@ public sealed class FairPlayTests
         Assert.True(GameController.WinStage);
     }
 
+    [Fact]
+    public void TheClockStandsWhileTheWindowIsMinimisedAndGoesOnWhereItWas()
+    {
+        using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 0, 2, 0), ("car", 4, 2, 0)]));
+        game.StartPlay();
+        game.StepSeconds(2f);
+        var clock = GameController.currentTime;
+
+        game.Host.SetPaused(true); // the window goes to the task bar, as a phone app to the background
+        game.StepSeconds(GameController.maxTime + 5f);
+
+        Assert.Equal(clock, GameController.currentTime);
+        Assert.False(GameController.WinStage);
+        game.Host.SetPaused(false);
+        game.StepSeconds(1f);
+        Assert.InRange(GameController.currentTime, clock - 1.1f, clock - 0.9f);
+    }
+
     [Theory]
     [InlineData(Screen.EscapeMenu)]
     [InlineData(Screen.Store)]

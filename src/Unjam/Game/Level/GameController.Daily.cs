@@ -33,7 +33,11 @@ public sealed partial class GameController
         }
         if ((WinStage && !AttemptLost) || LevelController.isReplaying)
         {
-            FloatingMessage.ShowMessage(Localized(DAILY_WAIT_FOR_REWARD), 1f);
+            // Only a won level's panel waits for the player; a replay or a level settling in is over in a moment.
+            if (LevelController.Environment?.EnvironmentWinPanel?.IsShown == true)
+            {
+                FloatingMessage.ShowMessage(Localized(DAILY_WAIT_FOR_REWARD), 1f);
+            }
             return false;
         }
         (dailyDay, var level) = daily.Today();
