@@ -93,6 +93,30 @@ public sealed class IntroTests : IDisposable
         Assert.True(test.Host.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(1200, 500, false)]
+    public void Offline_the_popup_card_never_cuts_across_the_logo(int width, int height, bool logoShown)
+    {
+        test.Host.Resize(width, height);
+        Start(IntroScene.WithNetworkPopup(), online: false);
+        test.Host.StepSeconds(1f);
+        Canvas.ForceUpdateCanvases();
+
+        var logo = (RectTransform)LoadingManager.Instance!.Transform.Find(LoadingScreenContent.LOGO_PATH)!;
+        Assert.Equal(logoShown, logo.GetComponent<Image>()!.Enabled);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        logo.GetWorldCorners(corners);
+        var (logoBottom, logoHeight) = (corners[0].Y, corners[1].Y - corners[0].Y);
+        ((RectTransform)Intro.obj_NetworkPopup!.Transform.Find("Window/Ribbon")!).GetWorldCorners(corners);
+        var ribbonTop = corners[1].Y;
+        // Shown, the logo's picture ends in a few rows of its shadow's air, which the ribbon may cover.
+        Assert.Equal(logoShown, ribbonTop < logoBottom + (logoHeight * 0.1f));
+
+        Intro.obj_NetworkPopup.SetActive(false);
+        Assert.True(logo.GetComponent<Image>()!.Enabled);
+    }
+
     [Fact]
     public void Offline_without_an_authored_popup_the_game_starts_anyway()
     {

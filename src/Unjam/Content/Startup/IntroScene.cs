@@ -65,6 +65,13 @@ internal static class IntroScene
         Label(face, "Caption", GameTexts.QUIT, 60, Color.White, drop: true).RectTransform.Stretch(bottom: 8f);
         button.OnClick.AddListener(intro.OnClicked_ExitConfirm);
 
+        root.SceneObject.AddComponent(new NetworkPopupPlacement
+        {
+            canvas = root,
+            window = window,
+            reachUp = (WindowSize.Y * 0.5f) + 40f + 75f,
+            reachDown = (WindowSize.Y * 0.5f) + 36f,
+        });
         root.SceneObject.SetActive(false);
         return (root.SceneObject, body);
     }

@@ -23,6 +23,16 @@ internal static class LoadingScreenContent
     public static readonly Color SkyTop = Color.FromHex("6EC1F2");
     public static readonly Color SkyBottom = Color.FromHex("C9ECFF");
 
+    /// <summary>The logo's path under the loading canvas.</summary>
+    public const string LOGO_PATH = "Loading Screen/Logo";
+
+    /// <summary>The logo's centre above the screen's and its size, in canvas units.</summary>
+    public const float LOGO_Y = 330f;
+    public static readonly Vector2 LogoSize = new(960f, 480f);
+
+    /// <summary>Where the logo's road ends, above the screen's centre (the picture's last rows are its shadow's air).</summary>
+    public const float LOGO_BOTTOM = LOGO_Y - (480f * 0.5f) + 30f;
+
     private static readonly Vector2 BarSize = new(720f, 64f);
 
     // A small texture of its own rather than an atlas sprite: the first frame then uploads no atlas page.
@@ -55,7 +65,7 @@ internal static class LoadingScreenContent
         var group = screen.SceneObject.AddComponent<CanvasGroup>();
         screen.SceneObject.AddComponent(new Image { Sprite = Sky.Value, RaycastTarget = true });
 
-        Picture(screen, "Logo", UnjamLogo.Sprite, new Vector2(0f, 330f), new Vector2(960f, 480f));
+        Picture(screen, "Logo", UnjamLogo.Sprite, new Vector2(0f, LOGO_Y), LogoSize);
         var slot = Place(screen, TIP_SLOT, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(900f, 140f));
         var tip = TipStripContent.Build(slot, new Vector2(0.5f, 0.5f), Vector2.Zero, TIP_WIDTH);
         tip.Transform.LocalScale = new Vector3(TIP_SCALE, TIP_SCALE, 1f);
