@@ -207,6 +207,12 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>
+    /// Frees the offscreen buffers <see cref="RenderToTexture(Texture, int)"/> keeps for the next picture of the same
+    /// size (a preview's is several megabytes); call it when a batch of pictures is done.
+    /// </summary>
+    public static void ReleasePictureBuffers() => RenderSystem.Of(Runtime.Current).ReleaseCaptureBuffers();
+
     private readonly record struct ViewKey(int TransformVersion, float FieldOfView, float Aspect, float Near, float Far, bool Orthographic, float Size);
 
     protected internal override void OnEnable() => RenderSystem.Of(Runtime.Current).AddCamera(this);

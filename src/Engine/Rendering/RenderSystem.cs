@@ -156,6 +156,9 @@ public sealed class RenderSystem : EngineSystem
         return true;
     }
 
+    /// <summary>Frees the offscreen buffers pictures were drawn in (made again for the next picture).</summary>
+    internal void ReleaseCaptureBuffers() => renderer?.ReleaseCaptureTargets();
+
     /// <summary>The camera's picture read back into memory; null without a graphics device.</summary>
     internal Texture? Capture(Camera camera, int width, int height, int supersampling)
     {

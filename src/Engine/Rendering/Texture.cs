@@ -25,7 +25,7 @@ public enum WrapMode
 /// </summary>
 public sealed class Texture : IDisposable
 {
-    private readonly byte[]? pixels;
+    private byte[]? pixels;
     private readonly TexturePatches? patches;
     private Texture2D gpu;
     private int generation = -1; // the graphics context the device copy belongs to
@@ -38,7 +38,6 @@ public sealed class Texture : IDisposable
         Width = width;
         Height = height;
         Name = name;
-        pixels = new byte[width * height * 4];
     }
 
     /// <summary>A texture whose content is the patches written into it, trilinear over their mip levels.</summary>
@@ -85,8 +84,13 @@ public sealed class Texture : IDisposable
 
     public int Height { get; }
 
-    /// <summary>Row-major RGBA bytes, top row first (a patched texture has none: read it with <see cref="GetPixel"/>).</summary>
-    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"The texture \"{Name}\" keeps only its patches in memory.");
+    /// <summary>
+    /// Row-major RGBA bytes, top row first, made (transparent) on first use: a picture never painted costs nothing. A
+    /// patched texture has none: read it with <see cref="GetPixel"/>.
+    /// </summary>
+    public byte[] Pixels => pixels ??= patches is null
+        ? new byte[Width * Height * 4]
+        : throw new InvalidOperationException($"The texture \"{Name}\" keeps only its patches in memory.");
 
     /// <summary>The rectangles written into a patched texture; null for a texture with pixels.</summary>
     internal TexturePatches? Patches => patches;

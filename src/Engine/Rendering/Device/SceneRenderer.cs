@@ -132,7 +132,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
     }
 
-    // Offscreen buffers are kept per size: pictures are usually taken in batches of a few sizes.
+    /// <summary>Frees the offscreen buffers kept for pictures (a batch of pictures is done).</summary>
+    public void ReleaseCaptureTargets()
+    {
+        if (generation == GraphicsContext.Generation)
+        {
+            foreach (var target in captureTargets.Values)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+        }
+        captureTargets.Clear();
+    }
+
+    // Offscreen buffers are kept per size until released: pictures are usually taken in batches of a few sizes.
     private RenderTexture2D CaptureTarget(int width, int height)
     {
         if (!captureTargets.TryGetValue((width, height), out var target))
@@ -582,13 +595,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         shadowMap?.Dispose();
-        if (generation == GraphicsContext.Generation)
-        {
-            foreach (var target in captureTargets.Values)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
-        }
+        ReleaseCaptureTargets();
         foreach (var texture in unsetTextures.Values)
         {
             texture.Dispose();

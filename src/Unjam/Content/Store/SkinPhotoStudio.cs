@@ -4,10 +4,12 @@ using Engine.Hosting;
 using Engine.Rendering;
 
 /// <summary>
-/// Photographs every skin of the store from its own templates in the game's first frames, one picture a frame: a
-/// vehicle skin's car for its tile and its car, van and bus for the preview; an environment skin's obstacles. The
-/// subjects stand on a layer of their own far from the field, lit by the studio's light, and are put away at once.
-/// Headless (no graphics device) the pictures stay blank.
+/// Photographs the skins of the store from their own templates: a vehicle skin's car for its tile and its car, van
+/// and bus for the preview; an environment skin's obstacles. Every tile and the previews of the selected skins (those
+/// the store opens on) are taken in the game's first frames, one picture a frame; any other preview the moment the
+/// store puts it on screen, before that frame is drawn, so most previews are never made. The subjects stand on a
+/// layer of their own far from the field, lit by the studio's light, and are put away at once; the offscreen buffers
+/// go after each batch. Headless (no graphics device) the pictures stay blank.
 /// </summary>
 internal sealed class SkinPhotoStudio : Behaviour
 {
@@ -31,9 +33,12 @@ internal sealed class SkinPhotoStudio : Behaviour
         ShadowStrength = 0.35f,
     };
 
+    private static readonly StoreProductType[] SkinTypes = [StoreProductType.CharacterSkin, StoreProductType.EnvironmentSkin];
+
+    private readonly Dictionary<Texture, StoreProduct> previewsToTake = [];
     private Camera? lens;
 
-    /// <summary>True once every product has its pictures.</summary>
+    /// <summary>True once the pictures taken ahead (every tile, the selected skins' previews) are done.</summary>
     public bool IsDone { get; private set; }
 
     protected override void Awake()
@@ -48,64 +53,102 @@ internal sealed class SkinPhotoStudio : Behaviour
     {
         if (Runtime.Current.HasGraphicsDevice && StoreController.instance is not null)
         {
-            StartRoutine(PhotographAll());
+            Transform.Position = StudioPosition;
+            foreach (var product in StoreController.Database.Products)
+            {
+                if (product is CarSkinProduct or EnvironmentSkinProduct && product.PreviewSprite is { } preview)
+                {
+                    previewsToTake[preview.Texture] = product;
+                }
+            }
+            StartRoutine(PhotographAhead());
+        }
+    }
+
+    // A preview the store shows is taken before the frame is drawn, so it never appears blank.
+    protected override void LateUpdate()
+    {
+        if (previewsToTake.Count > 0 && StoreUIController.IsOpen && StoreUIController.PreviewImage.Sprite is { } shown
+            && previewsToTake.TryGetValue(shown.Texture, out var product))
+        {
+            TakePreview(product);
+            Camera.ReleasePictureBuffers();
         }
     }
 
     // One picture a frame, so the game never stalls for the whole catalogue.
-    private IEnumerator PhotographAll()
+    private IEnumerator PhotographAhead()
     {
-        Transform.Position = StudioPosition;
-        lens = BuildCamera();
         foreach (var product in StoreController.Database.Products)
         {
-            foreach (var shot in ShotsOf(product))
+            if (TileOf(product) is { } tile)
             {
-                var scene = LightingSettings.Active;
-                LightingSettings.Active = Light;
-                try
-                {
-                    if (shot.Picture is { } picture && Take(shot.Subjects, picture))
-                    {
-                        shot.Then?.Invoke(picture);
-                    }
-                }
-                finally
-                {
-                    LightingSettings.Active = scene;
-                }
+                Photograph(tile);
                 yield return null;
             }
         }
-        lens.SceneObject.Destroy();
+        foreach (var type in SkinTypes)
+        {
+            if (StoreController.GetSelectedProduct(type) is { } selected)
+            {
+                TakePreview(selected);
+                yield return null;
+            }
+        }
+        Camera.ReleasePictureBuffers();
         IsDone = true;
     }
 
-    /// <summary>A vehicle skin: its car for the tile, car, van and bus for the preview. An environment skin: its obstacles.</summary>
-    private static Shot[] ShotsOf(StoreProduct product) => product switch
+    private void TakePreview(StoreProduct product)
     {
-        CarSkinProduct car =>
-        [
-            Tile(product, (car.GetMovableObject(0), Vector3.Zero)),
-            Preview(product,
-                (car.GetMovableObject(0), new Vector3(-1.5f, 0f, 0.6f)),
-                (car.GetMovableObject(1), Vector3.Zero),
-                (car.GetMovableObject(2), new Vector3(1.5f, 0f, -0.6f))),
-        ],
-        EnvironmentSkinProduct environment =>
-        [
-            Tile(product,
-                (environment.GetObstacleObject(3), new Vector3(-0.2f, 0f, -0.6f)),
-                (environment.GetObstacleObject(0), new Vector3(0.9f, 0f, 0.5f)),
-                (environment.GetObstacleObject(1), new Vector3(-0.9f, 0f, 0.9f))),
-            Preview(product,
-                (environment.GetObstacleObject(3), new Vector3(0f, 0f, -1f)),
-                (environment.GetObstacleObject(4), new Vector3(-2.4f, 0f, 0f)),
-                (environment.GetObstacleObject(2), new Vector3(2.4f, 0f, 0f)),
-                (environment.GetObstacleObject(0), new Vector3(1.2f, 0f, 1.2f)),
-                (environment.GetObstacleObject(1), new Vector3(-1.2f, 0f, 1.3f))),
-        ],
-        _ => [],
+        if (product.PreviewSprite is { } preview && previewsToTake.Remove(preview.Texture) && PreviewOf(product) is { } shot)
+        {
+            Photograph(shot);
+        }
+    }
+
+    private void Photograph(Shot shot)
+    {
+        var scene = LightingSettings.Active;
+        LightingSettings.Active = Light;
+        try
+        {
+            if (shot.Picture is { } picture && Take(shot.Subjects, picture))
+            {
+                shot.Then?.Invoke(picture);
+            }
+        }
+        finally
+        {
+            LightingSettings.Active = scene;
+        }
+    }
+
+    /// <summary>A vehicle skin's tile: its car. An environment skin's: three of its obstacles.</summary>
+    private static Shot? TileOf(StoreProduct product) => product switch
+    {
+        CarSkinProduct car => Tile(product, (car.GetMovableObject(0), Vector3.Zero)),
+        EnvironmentSkinProduct environment => Tile(product,
+            (environment.GetObstacleObject(3), new Vector3(-0.2f, 0f, -0.6f)),
+            (environment.GetObstacleObject(0), new Vector3(0.9f, 0f, 0.5f)),
+            (environment.GetObstacleObject(1), new Vector3(-0.9f, 0f, 0.9f))),
+        _ => null,
+    };
+
+    /// <summary>A vehicle skin's preview: its car, van and bus. An environment skin's: its five obstacles.</summary>
+    private static Shot? PreviewOf(StoreProduct product) => product switch
+    {
+        CarSkinProduct car => Preview(product,
+            (car.GetMovableObject(0), new Vector3(-1.5f, 0f, 0.6f)),
+            (car.GetMovableObject(1), Vector3.Zero),
+            (car.GetMovableObject(2), new Vector3(1.5f, 0f, -0.6f))),
+        EnvironmentSkinProduct environment => Preview(product,
+            (environment.GetObstacleObject(3), new Vector3(0f, 0f, -1f)),
+            (environment.GetObstacleObject(4), new Vector3(-2.4f, 0f, 0f)),
+            (environment.GetObstacleObject(2), new Vector3(2.4f, 0f, 0f)),
+            (environment.GetObstacleObject(0), new Vector3(1.2f, 0f, 1.2f)),
+            (environment.GetObstacleObject(1), new Vector3(-1.2f, 0f, 1.3f))),
+        _ => null,
     };
 
     // Photographs are taken straight into the pictures, at their own size (whatever the screen has become since
@@ -131,10 +174,11 @@ internal sealed class SkinPhotoStudio : Behaviour
                 }
             }
             var renderers = set.GetComponentsInChildren<MeshRenderer>();
-            if (renderers.Count == 0 || lens is null)
+            if (renderers.Count == 0)
             {
                 return false;
             }
+            lens ??= BuildCamera();
             OntoStudioLayer(set.Transform);
             var bounds = renderers[0].Bounds;
             foreach (var renderer in renderers)
