@@ -20,6 +20,10 @@ internal static partial class GlTextures
     private const int LINEAR = 0x2601;
     private const int LINEAR_MIPMAP_LINEAR = 0x2703;
     private const int CLAMP_TO_EDGE = 0x812F;
+    private const int NEAREST = 0x2600;
+    private const int DEPTH_COMPONENT = 0x1902;
+    private const int DEPTH_COMPONENT16 = 0x81A5;
+    private const int UNSIGNED_SHORT = 0x1403;
     private const int BASE_LEVEL = 0x813C;
     private const int MAX_LEVEL = 0x813D;
 
@@ -37,6 +41,24 @@ internal static partial class GlTextures
         TexParameteri(TEXTURE_2D, MAX_LEVEL, levels - 1);
         TexParameteri(TEXTURE_2D, MIN_FILTER, levels > 1 ? LINEAR_MIPMAP_LINEAR : LINEAR);
         TexParameteri(TEXTURE_2D, MAG_FILTER, LINEAR);
+        TexParameteri(TEXTURE_2D, WRAP_S, CLAMP_TO_EDGE);
+        TexParameteri(TEXTURE_2D, WRAP_T, CLAMP_TO_EDGE);
+        BindTexture(TEXTURE_2D, 0);
+        return id;
+    }
+
+    /// <summary>
+    /// A 16-bit depth texture, sampled without filtering (a shadow map: half the memory of the 32-bit one rlgl makes,
+    /// and more precision than the map's texels can use).
+    /// </summary>
+    public static unsafe uint CreateDepth16(int width, int height)
+    {
+        uint id;
+        GenTextures(1, &id);
+        BindTexture(TEXTURE_2D, id);
+        TexImage2D(TEXTURE_2D, 0, DEPTH_COMPONENT16, width, height, 0, DEPTH_COMPONENT, UNSIGNED_SHORT, null);
+        TexParameteri(TEXTURE_2D, MIN_FILTER, NEAREST);
+        TexParameteri(TEXTURE_2D, MAG_FILTER, NEAREST);
         TexParameteri(TEXTURE_2D, WRAP_S, CLAMP_TO_EDGE);
         TexParameteri(TEXTURE_2D, WRAP_T, CLAMP_TO_EDGE);
         BindTexture(TEXTURE_2D, 0);
