@@ -19,6 +19,15 @@ public sealed class StoreWindowTests
         Assert.True(preview > 60, $"the preview shows only {preview} colours");
     }
 
+    [SkippableFact]
+    public void A_preview_not_taken_ahead_is_photographed_as_the_store_shows_it()
+    {
+        var picture = WindowSmokeTests.Screenshot("store-preview", 4.5f, "--demo", "store-preview");
+
+        var preview = Colours(picture, 70, 120, 400, 230);
+        Assert.True(preview > 60, $"the preview shows only {preview} colours");
+    }
+
     // Distinct colours in the box, a little quantised so that noise does not count.
     private static int Colours(Texture picture, int left, int top, int width, int height)
     {

@@ -11,17 +11,21 @@ internal abstract class StoreDemo : IDemo
 
     protected abstract StoreProductType Tab { get; }
 
+    /// <summary>Shows the preview of the tab's last skin once open (one not photographed ahead).</summary>
+    protected virtual bool PreviewLastSkin => false;
+
     public void Build(Scene scene)
     {
         ToolkitContainer.InstantiateWithoutIntro();
         GameScene.Definition().Build(scene);
-        new SceneObject("Store Demo").AddComponent(new Opener { tab = Tab });
+        new SceneObject("Store Demo").AddComponent(new Opener { tab = Tab, previewLastSkin = PreviewLastSkin });
     }
 
     /// <summary>Opens the store on its tab once the skins have been photographed.</summary>
     private sealed class Opener : Behaviour
     {
         public StoreProductType tab;
+        public bool previewLastSkin;
 
         protected override void Start() => StartRoutine(Open());
 
@@ -31,6 +35,11 @@ internal abstract class StoreDemo : IDemo
             yield return new WaitUntil(() => studio is null || studio.IsDone || Time.UnscaledTime > 3f);
             StoreUIController.CurrentProductType = tab;
             StoreUIController.OpenStore();
+            if (previewLastSkin && StoreController.Database.Products.LastOrDefault(p => p.Type == tab && p.BehaviourType != BehaviourType.Dummy) is { } last)
+            {
+                yield return new WaitForUnscaledSeconds(0.6f);
+                StoreUIController.ChangePreview(last);
+            }
         }
     }
 }
@@ -51,4 +60,15 @@ internal sealed class StoreWorldsDemo : StoreDemo
     public override string Description => "The game with the store open on its environment skins.";
 
     protected override StoreProductType Tab => StoreProductType.EnvironmentSkin;
+}
+
+internal sealed class StorePreviewDemo : StoreDemo
+{
+    public override string Name => "store-preview";
+
+    public override string Description => "The game with the store open on its vehicle skins, previewing the last one (photographed as it is shown).";
+
+    protected override StoreProductType Tab => StoreProductType.CharacterSkin;
+
+    protected override bool PreviewLastSkin => true;
 }
