@@ -54,6 +54,19 @@ public sealed class UIAtlasTests
     }
 
     [Fact]
+    public void Small_pictures_fill_the_room_beside_a_tall_one()
+    {
+        var atlas = new UIAtlas();
+        atlas.AddRgba(Solid(600, 600, 255, 255, 255, 255), 600, 600);
+        for (var i = 0; i < 300; i++)
+        {
+            atlas.AddCoverage(new byte[56 * 56], 56, 56);
+        }
+        // In rows of shelves the 300 would stand under the tall one's shelf and need a second page.
+        Assert.Single(atlas.Pages);
+    }
+
+    [Fact]
     public void Smaller_levels_weigh_colours_by_coverage_and_fold_an_odd_last_row_into_its_neighbour()
     {
         // A white pixel beside three transparent black ones stays white at a quarter coverage.

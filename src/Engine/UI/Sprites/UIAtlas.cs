@@ -8,12 +8,15 @@ namespace Engine.UI;
 /// Pages shared by glyphs and generated sprites, so that panels, icons and text usually draw from one
 /// texture in one batch. Each picture gets a cell of its own on an 8-pixel grid, with a margin whose inner half
 /// repeats its edge pixels: bilinear filtering never reaches a neighbour, and each of the four mip levels kept is
-/// averaged from the cell alone. Pages keep only their cells in memory (no page-sized copy) and upload each new
-/// cell alone, with its levels, when next drawn.
+/// averaged from the cell alone. Cells are placed by the page's skyline. Pages keep only their cells in memory (no
+/// page-sized copy) and upload each new cell alone, with its levels, when next drawn. A page is 2048 × 1536: the
+/// game's whole interface fits one, and the device holds every texel of a page (16 MB with its levels; a square
+/// page would be 21 MB).
 /// </summary>
 internal sealed class UIAtlas
 {
-    public const int PageSize = 2048;
+    public const int PageWidth = 2048;
+    public const int PageHeight = 1536;
 
     /// <summary>Mip levels kept (level 0 and three halvings, down to an eighth: text and icons drawn far smaller than painted).</summary>
     public const int Levels = 4;
@@ -23,9 +26,7 @@ internal sealed class UIAtlas
     private const int Extrude = 2;
 
     private readonly List<Texture> pages = [];
-    private int shelfX;
-    private int shelfY;
-    private int shelfHeight;
+    private readonly List<SkylinePacker> packers = [];
 
     public static UIAtlas Shared { get; } = new();
 
@@ -65,7 +66,7 @@ internal sealed class UIAtlas
 
     /// <summary>Texture coordinates (left, top, right, bottom) of a pixel rectangle of a page.</summary>
     public static Vector4 UV(Rect pixels) =>
-        new(pixels.XMin / PageSize, pixels.YMin / PageSize, pixels.XMax / PageSize, pixels.YMax / PageSize);
+        new(pixels.XMin / PageWidth, pixels.YMin / PageHeight, pixels.XMax / PageWidth, pixels.YMax / PageHeight);
 
     private (Texture Page, Rect Pixels) Place(Cell cell)
     {
@@ -77,36 +78,21 @@ internal sealed class UIAtlas
 
     private (Texture Page, int X, int Y) Allocate(int width, int height)
     {
-        if (width > PageSize || height > PageSize)
+        if (width > PageWidth || height > PageHeight)
         {
-            throw new ArgumentOutOfRangeException(nameof(width), $"A {width - (2 * Margin)} x {height - (2 * Margin)} picture does not fit a {PageSize} atlas page.");
+            throw new ArgumentOutOfRangeException(nameof(width), $"A {width - (2 * Margin)} x {height - (2 * Margin)} picture does not fit a {PageWidth} x {PageHeight} atlas page.");
         }
-        if (pages.Count == 0)
+        for (var i = 0; i < pages.Count; i++)
         {
-            NewPage();
+            if (packers[i].TryPlace(width, height, out var x, out var y))
+            {
+                return (pages[i], x, y);
+            }
         }
-        if (shelfX + width > PageSize)
-        {
-            shelfX = 0;
-            shelfY += shelfHeight;
-            shelfHeight = 0;
-        }
-        if (shelfY + height > PageSize)
-        {
-            NewPage();
-        }
-        var at = (pages[^1], shelfX, shelfY);
-        shelfX += width;
-        shelfHeight = Math.Max(shelfHeight, height);
-        return at;
-    }
-
-    private void NewPage()
-    {
-        pages.Add(new Texture(PageSize, PageSize, $"UI atlas {pages.Count + 1}", new TexturePatches(Levels)));
-        shelfX = 0;
-        shelfY = 0;
-        shelfHeight = 0;
+        pages.Add(new Texture(PageWidth, PageHeight, $"UI atlas {pages.Count + 1}", new TexturePatches(Levels)));
+        packers.Add(new SkylinePacker(PageWidth, PageHeight, Grid));
+        packers[^1].TryPlace(width, height, out var newX, out var newY);
+        return (pages[^1], newX, newY);
     }
 
     /// <summary>A picture in its cell: the margin around it, the whole rounded up to the grid.</summary>

@@ -188,6 +188,7 @@ internal static class BenchTool
         var emptyWindowMb = WindowYardsticks.EmptyWindowPeakMb(Screen.Width, Screen.Height);
         var gameShare = peakMb - emptyWindowMb;
         output.WriteLine(Invariant($"    memory: peak working set {peakMb:0} MB, of which the managed heap {ManagedHeapMb():0} MB  (budget < {memoryBudget:0} MB)  {Verdict(peakMb < memoryBudget)}"));
+        output.WriteLine(Invariant($"      the interface atlas: {Engine.UI.InterfaceAtlas.Pages} page(s) of {Engine.UI.InterfaceAtlas.PageWidth} x {Engine.UI.InterfaceAtlas.PageHeight}, {Engine.UI.InterfaceAtlas.Bytes / 1048576.0:0.0} MB of pictures in memory"));
         output.WriteLine(Invariant($"    the game's share: {gameShare:0} MB over the engine's empty window ({emptyWindowMb:0} MB, same process)  (budget ≤ {GAME_SHARE_BUDGET_MB:0} MB)  {Verdict(gameShare <= GAME_SHARE_BUDGET_MB)}"));
         var ratio = yardstick.Game / yardstick.Bare;
         output.WriteLine(Invariant($"    renderer over the bare library: {ratio:0.00} × (the frame {yardstick.Game:0.0} ms, its meshes straight through raylib's default shader {yardstick.Bare:0.0} ms, same window, in turn; processor time {yardstick.GameProcessor:0} ms against {yardstick.BareProcessor:0} ms per frame, {yardstick.GameProcessor / yardstick.BareProcessor:0.00} ×)  (aim: as close to 1 as lighting and shadows allow)"));
@@ -261,9 +262,12 @@ internal static class BenchTool
 
     private static ToolSession OpenOnLargestLevel(HostOptions options, bool inWindow, out int levelNumber, out DateTime opened)
     {
+        // The bench's own reading of the level set goes on a worker while the window opens, off the start's milestones.
+        var content = options.ResolvedContentDirectory;
+        var largest = Task.Run(() => LargestLevel(LevelDatabaseLoader.LoadShipped(content)));
         var session = ToolSession.OpenFresh(options, inWindow);
         opened = DateTime.Now;
-        levelNumber = LargestLevel(LevelDatabaseLoader.LoadShipped()) + 1;
+        levelNumber = largest.GetAwaiter().GetResult() + 1;
         ToolSession.MoveProgressTo(levelNumber);
         ExtendedRandom.Generator = new Random(levelNumber);
         session.Start();
