@@ -49,12 +49,12 @@ internal static class MipLevels
     /// <summary>Writes level 0 and every smaller level of the chain into the device texture.</summary>
     public static void WriteChain(uint textureId, ReadOnlySpan<byte> rgba, int width, int height, int levels)
     {
-        GlTextures.Write(textureId, 0, 0, 0, width, height, rgba);
+        SystemGl.WriteTexture(textureId, 0, 0, 0, width, height, rgba);
         byte[]? level = null;
         for (var l = 1; l < levels; l++)
         {
             level = HalfSize(level ?? rgba, Math.Max(1, width >> (l - 1)), Math.Max(1, height >> (l - 1)));
-            GlTextures.Write(textureId, l, 0, 0, Math.Max(1, width >> l), Math.Max(1, height >> l), level);
+            SystemGl.WriteTexture(textureId, l, 0, 0, Math.Max(1, width >> l), Math.Max(1, height >> l), level);
         }
     }
 }

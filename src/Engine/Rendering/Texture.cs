@@ -157,7 +157,7 @@ public sealed class Texture : IDisposable
                 if (!uploaded)
                 {
                     var levels = MipLevels.FullChain(Width, Height);
-                    gpu = new Texture2D { Id = GlTextures.Create(Width, Height, levels), Width = Width, Height = Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    gpu = new Texture2D { Id = SystemGl.CreateTexture(Width, Height, levels), Width = Width, Height = Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
                     generation = GraphicsContext.Generation;
                 }
                 MipLevels.WriteChain(gpu.Id, Pixels, Width, Height, gpu.Mipmaps);
@@ -198,7 +198,7 @@ public sealed class Texture : IDisposable
         {
             gpu = new Texture2D
             {
-                Id = GlTextures.Create(Width, Height, patches!.Levels),
+                Id = SystemGl.CreateTexture(Width, Height, patches!.Levels),
                 Width = Width,
                 Height = Height,
                 Mipmaps = patches.Levels,

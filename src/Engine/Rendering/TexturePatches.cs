@@ -72,12 +72,12 @@ internal sealed class TexturePatches
         for (; onDevice < patches.Count; onDevice++)
         {
             var p = patches[onDevice];
-            GlTextures.Write(textureId, 0, p.X, p.Y, p.Width, p.Height, p.Rgba);
+            SystemGl.WriteTexture(textureId, 0, p.X, p.Y, p.Width, p.Height, p.Rgba);
             var level = p.Rgba;
             for (var l = 1; l < Levels; l++)
             {
                 level = MipLevels.HalfSize(level, p.Width >> (l - 1), p.Height >> (l - 1));
-                GlTextures.Write(textureId, l, p.X >> l, p.Y >> l, p.Width >> l, p.Height >> l, level);
+                SystemGl.WriteTexture(textureId, l, p.X >> l, p.Y >> l, p.Width >> l, p.Height >> l, level);
             }
         }
     }

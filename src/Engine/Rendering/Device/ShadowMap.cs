@@ -16,7 +16,7 @@ internal sealed class ShadowMap : IDisposable
         Size = size;
         framebuffer = Rlgl.LoadFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
-        DepthTexture = GlTextures.CreateDepth16(size, size);
+        DepthTexture = SystemGl.CreateDepth16(size, size);
         Rlgl.FramebufferAttach(framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         IsComplete = Rlgl.FramebufferComplete(framebuffer) && SystemGl.MakeShadowCompare(DepthTexture);
         Rlgl.DisableFramebuffer();
