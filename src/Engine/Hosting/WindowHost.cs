@@ -43,6 +43,7 @@ public sealed class WindowHost : Host
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         WindowMode.Open(fullscreen);
         Runtime.HasGraphicsDevice = true;
+        RenderSystem.Of(Runtime); // it clears the screen each frame, whatever the scene holds
         Runtime.SetRefreshRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         Runtime.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
@@ -64,7 +65,6 @@ public sealed class WindowHost : Host
         for (var i = 0; i < frames; i++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             if (bare)
             {
                 scene.RenderBare();
@@ -90,7 +90,6 @@ public sealed class WindowHost : Host
             mode?.AfterTick(Runtime.Input);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             Runtime.Render();
             TakeRequestedScreenshots();
             Raylib.EndDrawing();

@@ -13,14 +13,18 @@ internal sealed unsafe partial class SceneRenderer
     public void DrawBare()
     {
         SortCameras();
-        foreach (var camera in drawOrder)
+        if (drawOrder.Count == 0)
         {
-            DrawCameraBare(camera);
+            ClearScreen(Maths.Color.Black);
+        }
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            DrawCameraBare(drawOrder[i], first: i == 0);
         }
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void DrawCameraBare(Camera camera)
+    private void DrawCameraBare(Camera camera, bool first)
     {
         viewProjection = camera.ViewProjectionMatrix;
         cameraPosition = camera.Transform.Position;
@@ -28,9 +32,11 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
-            var (r, g, b, a) = camera.BackgroundColor.ToBytes();
-            Rlgl.ClearColor(r, g, b, a);
-            Rlgl.ClearScreenBuffers();
+            ClearScreen(camera.BackgroundColor);
+        }
+        else if (first)
+        {
+            ClearScreen(Maths.Color.Black);
         }
         GlState.BeginWorld(new RenderView(camera.ViewMatrix, camera.ProjectionMatrix, cameraPosition, camera.PixelWidth, camera.PixelHeight));
         var locations = Rlgl.GetShaderLocsDefault();

@@ -38,9 +38,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     // suffices, and objects resting on the floor still shadow it right up to their base.
     private const float DepthBiasWorld = 0.004f;
 
-    // Triangles sent between flushes of a long pass (see SystemGl.Flush): measured best for llvmpipe at 540 x 960.
-    private const int FlushTriangles = 5000;
-
     public SceneRenderer(RenderSystem system, RenderOverlays overlays)
     {
         this.system = system;
@@ -67,9 +64,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         overlays.SortForDrawing();
         SortCameras();
         // Indexed loops throughout: a foreach over the read-only list views would box an enumerator every frame.
-        foreach (var camera in drawOrder)
+        if (drawOrder.Count == 0)
         {
-            DrawCamera(camera, null);
+            ClearScreen(Color.Black);
+        }
+        for (var i = 0; i < drawOrder.Count; i++)
+        {
+            DrawCamera(drawOrder[i], null, first: i == 0);
         }
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -117,7 +118,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         overlays.SortForDrawing();
         var target = CaptureTarget(width * supersampling, height * supersampling);
         Rlgl.DrawRenderBatchActive();
-        DrawCamera(camera, target);
+        DrawCamera(camera, target, first: false);
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -199,7 +200,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         picture.Apply();
     }
 
-    private void DrawCamera(Camera camera, RenderTexture2D? target)
+    /// <summary>
+    /// One camera's picture. The screen starts black unless the first camera clears it, and that clear comes after
+    /// the camera's shadow map: a software renderer finishes all pending drawing before a draw may read the map, so
+    /// the frame's first work should be the map's own.
+    /// </summary>
+    private void DrawCamera(Camera camera, RenderTexture2D? target, bool first)
     {
         passStamp++;
         viewProjection = camera.ViewProjectionMatrix;
@@ -220,9 +226,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
-            var (r, g, b, a) = camera.BackgroundColor.ToBytes();
-            Rlgl.ClearColor(r, g, b, a);
-            Rlgl.ClearScreenBuffers();
+            ClearScreen(camera.BackgroundColor);
+        }
+        else if (first)
+        {
+            ClearScreen(Color.Black);
         }
         GlState.BeginWorld(view);
         Array.Clear(boundTextures); // others may have bound textures since the last pass
@@ -234,11 +242,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableColorBlend();
-        var sent = 0;
         foreach (var item in opaque)
         {
             DrawMesh(item);
-            sent = FlushWhenDue(sent + item.Renderer!.Mesh!.TriangleCount);
         }
         Rlgl.EnableColorBlend();
 
@@ -396,7 +402,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var lightFrustum = Frustum.FromViewProjection(lightViewProjection);
         shadowMap.Begin();
         Rlgl.EnableShader(caster.Id);
-        var sent = 0;
         var renderers = system.Renderers;
         for (var r = 0; r < renderers.Count; r++)
         {
@@ -409,7 +414,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             GlState.SetMatrix(caster.Mvp, renderer.Transform.LocalToWorldMatrix * lightViewProjection);
             var casting = renderer.ShadowMesh ?? mesh;
-            sent = FlushWhenDue(sent + casting.TriangleCount);
             if (renderer.SharedMaterial.DoubleSided)
             {
                 Rlgl.DisableBackfaceCulling(); // open surfaces have no back faces of their own
@@ -472,17 +476,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             GpuMesh.For(renderer.Mesh!).Draw();
         }
-    }
-
-    /// <summary>Flushes once enough triangles have been sent since the last flush; returns the new count.</summary>
-    private static int FlushWhenDue(int sent)
-    {
-        if (sent < FlushTriangles)
-        {
-            return sent;
-        }
-        SystemGl.Flush();
-        return 0;
     }
 
     private void SetPassUniforms(ShaderProgram program)
@@ -572,6 +565,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             unsetTextures[color] = texture;
         }
         return texture;
+    }
+
+    private static void ClearScreen(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        Rlgl.ClearColor(r, g, b, a);
+        Rlgl.ClearScreenBuffers();
     }
 
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);

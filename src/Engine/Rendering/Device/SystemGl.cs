@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The few OpenGL 1.x entry points rlgl does not expose, taken straight from the system's GL library (every
-/// desktop one exports them by name): flushing, shadow comparison, and textures with a chosen number of mip levels
+/// desktop one exports them by name): shadow comparison, and textures with a chosen number of mip levels
 /// written one rectangle of one level at a time (rlgl updates only level 0 and builds mipmaps for the whole texture).
 /// Where the library or a function cannot be found, the calls report false (or texture 0) and do nothing. A texture
 /// stays bound to the active unit only while a call runs.
@@ -35,7 +35,6 @@ internal static unsafe class SystemGl
 
     private static readonly string[] Libraries = ["libGL.so.1", "libGL.so", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
     private static readonly nint Library = Open();
-    private static readonly delegate* unmanaged<void> FlushFunction = (delegate* unmanaged<void>)Export("glFlush");
     private static readonly delegate* unmanaged<int, uint, void> BindTextureFunction = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<int, int, int, void> TexParameteriFunction = (delegate* unmanaged<int, int, int, void>)Export("glTexParameteri");
     private static readonly delegate* unmanaged<int, uint*, void> GenTexturesFunction = (delegate* unmanaged<int, uint*, void>)Export("glGenTextures");
@@ -45,19 +44,6 @@ internal static unsafe class SystemGl
         (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export("glTexSubImage2D");
 
     private static bool HasTextures => GenTexturesFunction != null && BindTextureFunction != null && TexImage2DFunction != null && TexSubImage2DFunction != null && TexParameteriFunction != null;
-
-    /// <summary>
-    /// glFlush. A software rasteriser (llvmpipe) only starts drawing a frame's triangles when they are flushed;
-    /// flushing during a long pass lets its threads draw the first half while the second is still being sent,
-    /// instead of one after the other.
-    /// </summary>
-    public static void Flush()
-    {
-        if (FlushFunction != null)
-        {
-            FlushFunction();
-        }
-    }
 
     /// <summary>
     /// Makes a depth texture answer a shadow sampler's lookups with the 2 × 2 texels around the point compared
