@@ -15,6 +15,11 @@ internal sealed class ColliderShape(Collider collider, Dictionary<ulong, Collide
     private const float LengthTolerance = 1e-5f;
     private const float TurnTolerance = 1e-6f;
 
+    // Arbiters of a shrinking shape, gathered before they are removed (removing changes the body's set); one
+    // list per thread, as each runtime keeps to its own.
+    [ThreadStatic]
+    private static List<Arbiter>? staleArbiters;
+
     private RigidBodyShape? primitive;
     private OwnedOffsetShape? offsetShape;
     private Vector3 dimensions;
@@ -66,14 +71,16 @@ internal sealed class ColliderShape(Collider collider, Dictionary<ulong, Collide
     /// <summary>Takes in changed collider settings (trigger flag, material, size, centre).</summary>
     public void Refresh(int step)
     {
-        if (IsTrigger != Collider.IsTrigger)
-        {
-            IsTrigger = Collider.IsTrigger;
-            ChangedStep = step;
-        }
+        var becameTrigger = IsTrigger != Collider.IsTrigger;
+        IsTrigger = Collider.IsTrigger;
         Body!.PropertiesDirty = true;
-        Place(step, force: false);
+        // Jitter's tree keeps only the pairs it solves, so a shape that turns into a trigger volume or back takes
+        // its place in the tree anew: its pairs are sorted again.
+        Place(step, force: becameTrigger);
     }
+
+    /// <summary>The object's layer as of the last placement; a new one sorts the shape's pairs again.</summary>
+    public int Layer { get; private set; }
 
     /// <summary>
     /// Works out the shape's size and its pose in the body's frame from the transforms, and rebuilds the Jitter
@@ -84,6 +91,8 @@ internal sealed class ColliderShape(Collider collider, Dictionary<ulong, Collide
         var body = Body!;
         var transform = Collider.Transform;
         SyncedVersion = transform.Version;
+        force |= Layer != Collider.SceneObject.Layer;
+        Layer = Collider.SceneObject.Layer;
         var newDimensions = Collider.WorldDimensions(transform.LossyScale);
         Vector3 newOffset;
         Quaternion newTurn;
@@ -102,11 +111,47 @@ internal sealed class ColliderShape(Collider collider, Dictionary<ulong, Collide
         {
             return;
         }
+        var shrinksInPlace = !force && Active is not null && Same(newOffset, offset) && Same(newTurn, turn)
+            && Vector3.Max(newDimensions, dimensions) == dimensions && body.IsDynamic && body.Jitter.IsActive;
         dimensions = newDimensions;
         offset = newOffset;
         turn = newTurn;
-        Rebuild(body);
+        if (shrinksInPlace)
+        {
+            Shrink(body);
+        }
+        else
+        {
+            Rebuild(body);
+        }
         ChangedStep = step;
+    }
+
+    /// <summary>
+    /// A shrinking shape of an awake dynamic body (a coin scaled away) keeps its place in the body and in Jitter's
+    /// tree: the tree refits an awake body's boxes every step, and a smaller box finds no pair it did not have.
+    /// Its contacts go, as a rebuild's would, so that points cached at the larger size hold nothing up.
+    /// </summary>
+    private void Shrink(PhysicsBody body)
+    {
+        Collider.ResizeShape(primitive!, dimensions);
+        Active!.UpdateWorldBoundingBox();
+        var jitter = body.Jitter;
+        var id = Active.ShapeId;
+        var stale = staleArbiters ??= [];
+        foreach (var arbiter in jitter.Contacts)
+        {
+            var key = arbiter.Handle.Data.Key;
+            if (key.Key1 == id || key.Key2 == id)
+            {
+                stale.Add(arbiter);
+            }
+        }
+        foreach (var arbiter in stale)
+        {
+            jitter.World.Remove(arbiter);
+        }
+        stale.Clear();
     }
 
     private void Rebuild(PhysicsBody body)

@@ -28,6 +28,15 @@ public static class Physics
         set => World.QueriesHitTriggers = value;
     }
 
+    /// <summary>
+    /// Makes colliders on the two layers (the same layer twice for colliders of one layer) pass through each other
+    /// without a contact or a trigger entry, or meet again (ignore false). Queries are not affected.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.LayerPairs.Ignore(layerA, layerB, ignore);
+
+    /// <summary>Whether colliders on the two layers pass through each other.</summary>
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => World.LayerPairs.Ignored(layerA, layerB);
+
     /// <summary>The nearest collider the ray meets within maxDistance, among the layers in layerMask.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers) =>
         World.Raycast(ray, out hit, maxDistance, layerMask);

@@ -48,7 +48,7 @@ internal sealed partial class PhysicsWorld
     private bool StillTouching(in TouchingPair pair)
     {
         var (a, b) = (pair.A, pair.B);
-        if (a.Id != pair.IdA || b.Id != pair.IdB || a.Body is not { } bodyA || b.Body is not { } bodyB)
+        if (a.Id != pair.IdA || b.Id != pair.IdB || a.Body is not { } bodyA || b.Body is not { } bodyB || !layerPairs.Meet(a, b))
         {
             return false;
         }
@@ -76,7 +76,8 @@ internal sealed partial class PhysicsWorld
             // Bits 0-3 mark contacts still valid after the step, bits 4-7 those the solver used in it: a deep
             // contact pushed apart within the step shows only in the latter.
             var used = (data.UsageMask | (data.UsageMask >> 4)) & ContactData.MaskContactAll;
-            if (used == 0 || !shapesById.TryGetValue(data.Key.Key1, out var first) || !shapesById.TryGetValue(data.Key.Key2, out var second))
+            if (used == 0 || !shapesById.TryGetValue(data.Key.Key1, out var first) || !shapesById.TryGetValue(data.Key.Key2, out var second)
+                || !layerPairs.Meet(first, second))
             {
                 continue;
             }
@@ -159,9 +160,9 @@ internal sealed partial class PhysicsWorld
 
     private void VisitPair(ColliderShape a, ColliderShape b)
     {
-        if (a.Body == b.Body || (a.IsTrigger && b.IsTrigger) || (a.Body!.IsStatic && b.Body!.IsStatic) || Simulated(a, b))
+        if (a.Body == b.Body || (a.IsTrigger && b.IsTrigger) || (a.Body!.IsStatic && b.Body!.IsStatic) || Simulated(a, b) || !layerPairs.Meet(a, b))
         {
-            return; // one body, two volumes, nothing that moves, or Jitter's to find
+            return; // one body, two volumes, nothing that moves, Jitter's to find, or layers that do not meet
         }
         if (a.Id > b.Id)
         {
@@ -321,15 +322,18 @@ internal sealed partial class PhysicsWorld
             {
                 continue;
             }
+            var probe = FrameProbe.Begin();
             try
             {
                 if (kind == HandlerKind.Collision && behaviour is ICollisionEnterHandler collisionHandler)
                 {
                     collisionHandler.OnCollisionEnter(collision);
+                    FrameProbe.End(probe, "OnCollisionEnter", behaviour.GetType());
                 }
                 else if (kind == HandlerKind.Trigger && behaviour is ITriggerEnterHandler triggerHandler)
                 {
                     triggerHandler.OnTriggerEnter(other!);
+                    FrameProbe.End(probe, "OnTriggerEnter", behaviour.GetType());
                 }
             }
             catch (Exception exception) when (!Runtime.Options.RethrowExceptions)

@@ -15,9 +15,14 @@ internal sealed partial class PhysicsWorld
         SyncRegistrations();
         PushPoses(deltaTime);
         ApplyForces(deltaTime);
+        // The probe tells the simulation and the contact lookups from the rest (registrations, poses, forces).
+        var probe = FrameProbe.Begin();
         world.Step(deltaTime, multiThread: false);
+        FrameProbe.End(probe, "Jitter step", typeof(PhysicsWorld));
         PullPoses();
+        probe = FrameProbe.Begin();
         FindContacts();
+        FrameProbe.End(probe, "contacts", typeof(PhysicsWorld));
         LastStepMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         LastStepAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         DispatchEvents();
@@ -30,6 +35,10 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     private void PushPoses(float deltaTime)
     {
+        // A change of which layers meet: every shape takes its place in Jitter's tree anew, so that the pairs the
+        // tree left out (or kept) are sorted again.
+        var layersChanged = layerPairs.Version != appliedLayerPairs;
+        appliedLayerPairs = layerPairs.Version;
         foreach (var body in bodies)
         {
             var frame = body.Frame;
@@ -63,9 +72,9 @@ internal sealed partial class PhysicsWorld
             }
             foreach (var shape in body.Shapes)
             {
-                if (shape.Collider.Transform.Version != shape.SyncedVersion)
+                if (layersChanged || shape.Collider.Transform.Version != shape.SyncedVersion || shape.Layer != shape.Collider.SceneObject.Layer)
                 {
-                    shape.Place(step, force: false);
+                    shape.Place(step, force: layersChanged);
                 }
             }
             if (body.PropertiesDirty)

@@ -24,6 +24,8 @@ internal sealed partial class PhysicsWorld : EngineSystem
     private readonly List<ConstantForce> constantForces = [];
     private readonly List<PhysicsBody> retiredBodies = [];
     private readonly List<Collider> subtreeColliders = [];
+    private readonly LayerPairs layerPairs = new();
+    private int appliedLayerPairs;
     private int nextShapeId;
     private int step;
 
@@ -33,7 +35,8 @@ internal sealed partial class PhysicsWorld : EngineSystem
         // Contact manifolds grow over a few steps from the cached points instead of being clipped out in full
         // every step: resting coins and boxes stay just as steady and the narrow phase costs a fifth less.
         world.EnableAuxiliaryContactPoints = false;
-        world.BroadPhaseFilter = new TriggerFilter();
+        world.BroadPhaseFilter = null;
+        world.DynamicTree.Filter = SolvedPair;
         world.NarrowPhaseFilter = null;
         rayFilter = AcceptsRayTarget;
     }
@@ -49,6 +52,9 @@ internal sealed partial class PhysicsWorld : EngineSystem
 
     /// <summary>Whether ray casts and overlap queries find trigger volumes; true by default.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Which layers' colliders meet; all of them by default.</summary>
+    public LayerPairs LayerPairs => layerPairs;
 
     /// <summary>Length of one physics step in seconds.</summary>
     public float StepLength => Runtime.Clock.FixedDeltaTime;
@@ -381,10 +387,13 @@ internal sealed partial class PhysicsWorld : EngineSystem
         world.Dispose();
     }
 
-    /// <summary>Keeps Jitter from running its own detection on pairs that involve a trigger volume.</summary>
-    private sealed class TriggerFilter : IBroadPhaseFilter
-    {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is not IOwnedShape a || proxyB is not IOwnedShape b || !(a.Owner.IsTrigger || b.Owner.IsTrigger);
-    }
+    /// <summary>
+    /// The pairs Jitter keeps track of and solves: shapes of different bodies, neither a trigger volume (the world
+    /// looks those up itself), on layers that meet. The tree asks when two shapes' boxes come near each other and
+    /// again every step, so the others never take a place among its pairs.
+    /// </summary>
+    private bool SolvedPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not IOwnedShape a || proxyB is not IOwnedShape b
+            ? World.DefaultDynamicTreeFilter(proxyA, proxyB)
+            : a.Owner.Body != b.Owner.Body && !a.Owner.IsTrigger && !b.Owner.IsTrigger && layerPairs.Meet(a.Owner, b.Owner);
 }

@@ -53,6 +53,30 @@ public sealed class FallingBodyTests
     }
 
     [Fact]
+    public void A_resting_box_scaled_down_step_by_step_settles_at_its_new_size_and_one_scaled_up_is_pushed_out()
+    {
+        using var test = TestHost.Create();
+        Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var box = Box("Box", new Vector3(0f, 0.5f, 0f), Vector3.One, Kind.Dynamic);
+        test.Step(40, Step);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+
+        // Shrinking an awake body: no contact cached at the larger size may hold it up.
+        for (var i = 1; i <= 10; i++)
+        {
+            box.Transform.LocalScale = new Vector3(1f - (0.05f * i));
+            box.Body().WakeUp();
+            test.Step(1, Step);
+        }
+        test.Step(60, Step);
+        Assert.InRange(box.Transform.Position.Y, 0.22f, 0.26f);
+
+        box.Transform.LocalScale = Vector3.One;
+        test.Step(60, Step);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
     public void The_same_scene_run_twice_ends_with_identical_poses()
     {
         static List<(Vector3, Quaternion)> Run()

@@ -8,6 +8,9 @@ using Engine.Rendering;
 /// </summary>
 public sealed partial class EnvironmentController : Behaviour
 {
+    /// <summary>The roads' layer: their triggers are for vehicles leaving the field (coins pass through them unseen).</summary>
+    public const int ROAD_LAYER = 12;
+
     public static readonly int TILING_ID = Shader.PropertyToID("_Tiling");
     public static readonly int BLEND_ID = Shader.PropertyToID("_BlendCoef");
 

@@ -12,6 +12,13 @@ public static class CoinContent
     /// <summary>The largest reward is 25 coins, five times over after a watched video.</summary>
     public const int POOL_SIZE = 125;
 
+    /// <summary>
+    /// The coins' own physics layer. Coins pass through each other (each falls, bounces and homes on its own, and a
+    /// hundred of them converging on the counter make no pile of contacts for the solver) and through the roads'
+    /// triggers, which only vehicles heed: a coin lying on a road is not looked up against it every step.
+    /// </summary>
+    public const int COIN_LAYER = 14;
+
     public const float RADIUS = 0.3f;
     public const float THICKNESS = 0.09f;
 
@@ -42,12 +49,14 @@ public static class CoinContent
         {
             PoolManager.AddPool(new PoolSettings(CoinsRain.COINS_POOL_NAME, Template, POOL_SIZE, willGrow: true));
         }
+        Physics.IgnoreLayerCollision(COIN_LAYER, COIN_LAYER);
+        Physics.IgnoreLayerCollision(COIN_LAYER, EnvironmentController.ROAD_LAYER);
         return new SceneObject("Coins Rain", parent).AddComponent<CoinsRain>();
     }
 
     private static SceneObject Build(Transform? parent)
     {
-        var coin = new SceneObject("Coin", parent);
+        var coin = new SceneObject("Coin", parent) { Layer = COIN_LAYER };
         coin.AddComponent<MeshRenderer>().Set(Mesh, ArtMaterials.Coin);
         var body = coin.AddComponent<Rigidbody>();
         body.Mass = 1f;

@@ -125,6 +125,7 @@ public static class SceneryTemplates
     {
         var road = ArtObjects.Child(parent, name, Vector3.Zero, Rotation.Yaw(yaw));
         SidePiece.Show(road, $"scenery/{skin}/road", palette, RoadArt.Road);
+        road.SceneObject.Layer = EnvironmentController.ROAD_LAYER;
         var trigger = road.SceneObject.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Center = RoadArt.TriggerCenter;
