@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Brindle;
 using Engine.Hosting;
 
@@ -22,6 +23,13 @@ internal static class BenchTool
     private const float TIMEOUT_SECONDS = 180f;
     private const int WARM_UP_PLAYS = 2;
 
+    // Further warm-up plays while the runtime still compiles (tiered compilation), each after a quiet spell.
+    private const int MAX_SETTLING_PLAYS = 8;
+    private const int SETTLED_COMPILATIONS = 10; // rarely taken paths still reach the threshold now and then
+    private const int COMPILER_POLL_MS = 100;
+    private const int COMPILER_QUIET_POLLS = 3;
+    private const double COMPILER_WAIT_LIMIT_S = 5.0;
+
     // The design's budgets.
     private const double LOGIC_BUDGET_MS = 0.5;
     private const double FPS_BUDGET = 60.0;
@@ -40,7 +48,7 @@ internal static class BenchTool
     {
         var output = run.Output;
         using var session = OpenOnLargestLevel(options, inWindow: false, out var level);
-        var (warmUp, measured) = PlayWarmedUp(session, level, run);
+        var (warmUp, measured, warmUpPlays, compiledWhileMeasured) = PlayWarmedUp(session, level, run, settleCode: true);
         Replay(level);
         run.Report(WARM_UP_PLAYS + 1, "the probe's play (where the time and the bytes go)");
         var attribution = RunPass(session, level, attribute: true);
@@ -54,6 +62,7 @@ internal static class BenchTool
         var withEvents = frames.Stats(f => f.Steady && f.Event);
         var peakMb = process.PeakWorkingSet64 / 1048576.0;
         output.WriteLine(Invariant($"bench: level {measured.Level} ({measured.Size.X}x{measured.Size.Y}, {measured.Vehicles} vehicles), {measured.Result}, {measured.Swipes} swipes, ×3 offer taken: {measured.RewardCoins} coins paid, at most {measured.PeakCoins} in the air; {frames.Samples.Count} frames at 60 Hz (warm-up run: {warmUp.Result})"));
+        output.WriteLine(Invariant($"  warmed up by {warmUpPlays} plays (the last ones until a play made the runtime compile at most {SETTLED_COMPILATIONS} methods); methods compiled during the measured play: {compiledWhileMeasured}"));
         output.WriteLine("  engine frame (game logic, physics, input, interface; no drawing), µs:");
         output.WriteLine(Invariant($"    vehicles driving        {Line(frames.Stats(f => f.Phase == BenchPhase.Driving))}"));
         output.WriteLine(Invariant($"    coins raining           {Line(frames.Stats(f => f.Phase == BenchPhase.Coins))}"));
@@ -61,6 +70,8 @@ internal static class BenchTool
         output.WriteLine("  where the time goes, µs per frame (probe run, whose brackets add a little):");
         WriteTimes(output, "vehicles driving", attribution.Recorder.DrivingTime, attribution.Recorder.Stats(f => f.Phase == BenchPhase.Driving).Frames);
         WriteTimes(output, "coins raining", attribution.Recorder.CoinsTime, attribution.Recorder.Stats(f => f.Phase == BenchPhase.Coins).Frames);
+        var (slowest, slowFrames) = attribution.Recorder.SlowestTime(0.99);
+        WriteTimes(output, Invariant($"slowest {slowFrames} frames (from the 99th percentile)"), slowest, slowFrames);
         output.WriteLine("  managed allocation on the main thread in steady play (driving and coins):");
         output.WriteLine(Invariant($"    frames without a game event: {eventFree.Bytes} bytes over {eventFree.Frames} frames ({eventFree.AllocatingFrames} allocated)"));
         WriteAllocations(output, attribution.Recorder.EventFreeAllocations);
@@ -202,29 +213,71 @@ internal static class BenchTool
     public static (FrameRecorder Frames, bool Won, string WarmUpResult) MeasureWarmedUp(HostOptions options)
     {
         using var session = OpenOnLargestLevel(options, inWindow: false, out var level);
-        var (warmUp, measured) = PlayWarmedUp(session, level, null);
+        var (warmUp, measured, _, _) = PlayWarmedUp(session, level, null, settleCode: true);
         return (measured.Recorder, measured.Won, warmUp.Result);
     }
 
     /// <summary>
     /// Plays the level WARM_UP_PLAYS times to warm everything up (code, pools, the bodies parked for pooled objects,
-    /// tween cases, the physics world's tables; a second play grows what the first left short), then once measured.
+    /// tween cases, the physics world's tables; a second play grows what the first left short), then, when asked to
+    /// settle the code, more plays until one makes the JIT compile next to nothing: the runtime compiles hot methods again,
+    /// optimised, on a worker a while after their first calls (tiered compilation), and a bench of a few seconds
+    /// would otherwise time the first, unoptimised code with the compiler at work beside it, which minutes of play
+    /// never see. Then the measured play.
     /// </summary>
-    private static (BenchPass WarmUp, BenchPass Measured) PlayWarmedUp(ToolSession session, int level, ProgressRun? run)
+    private static WarmedUp PlayWarmedUp(ToolSession session, int level, ProgressRun? run, bool settleCode)
     {
         run?.Report(0, Invariant($"warm-up play 1 of {WARM_UP_PLAYS}"));
         var warmUp = RunPass(session, level, attribute: false);
         Replay(level);
-        for (var i = 1; i < WARM_UP_PLAYS; i++)
+        var plays = 1;
+        for (; plays < WARM_UP_PLAYS; plays++)
         {
-            run?.Report(i, Invariant($"warm-up play {i + 1} of {WARM_UP_PLAYS}"));
+            run?.Report(plays, Invariant($"warm-up play {plays + 1} of {WARM_UP_PLAYS}"));
             RunPass(session, level, attribute: false);
             Replay(level);
         }
+        while (settleCode && plays < WARM_UP_PLAYS + MAX_SETTLING_PLAYS)
+        {
+            run?.Report(WARM_UP_PLAYS, Invariant($"warm-up play {plays + 1}: until the compiler is done"));
+            WaitForTheCompiler();
+            var compiled = JitInfo.GetCompiledMethodCount();
+            RunPass(session, level, attribute: false);
+            Replay(level);
+            plays++;
+            if (JitInfo.GetCompiledMethodCount() - compiled <= SETTLED_COMPILATIONS)
+            {
+                break;
+            }
+        }
         GC.Collect();
+        if (settleCode)
+        {
+            WaitForTheCompiler();
+        }
         run?.Report(WARM_UP_PLAYS, "the measured play");
-        return (warmUp, RunPass(session, level, attribute: false));
+        var before = JitInfo.GetCompiledMethodCount();
+        var measured = RunPass(session, level, attribute: false);
+        return new WarmedUp(warmUp, measured, plays, JitInfo.GetCompiledMethodCount() - before);
     }
+
+    /// <summary>Waits (a few seconds at most) until the runtime has compiled no method for a while.</summary>
+    private static void WaitForTheCompiler()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var quietPolls = 0;
+        var last = JitInfo.GetCompiledMethodCount();
+        while (quietPolls < COMPILER_QUIET_POLLS && Stopwatch.GetElapsedTime(started).TotalSeconds < COMPILER_WAIT_LIMIT_S)
+        {
+            Thread.Sleep(COMPILER_POLL_MS);
+            var now = JitInfo.GetCompiledMethodCount();
+            quietPolls = now == last ? quietPolls + 1 : 0;
+            last = now;
+        }
+    }
+
+    /// <summary>The first warm-up play, the measured play, how many warm-up plays ran and the methods compiled during the measured one.</summary>
+    private readonly record struct WarmedUp(BenchPass WarmUp, BenchPass Measured, int WarmUpPlays, long CompiledWhileMeasured);
 
     private static BenchPass RunPass(ToolSession session, int level, bool attribute)
     {

@@ -51,6 +51,10 @@ internal sealed class FrameRecorder
     /// <summary>Where the time of coin frames went.</summary>
     public SourceTotals CoinsTime { get; } = new();
 
+    // The probe's entries of every steady frame, by the frame's place in probedFrames: the slowest frames' share.
+    private readonly List<(int Frame, FrameProbe.Entry Entry)> probedEntries = [];
+    private readonly List<double> probedFrames = [];
+
     /// <summary>
     /// Runs one frame of the runtime and records it. The phase is the one the frame began in, unless the frame
     /// moved on to the next level (its set-up is no steady play).
@@ -84,8 +88,29 @@ internal sealed class FrameRecorder
                     allocations.Add(entry);
                 }
                 time.Add(entry);
+                probedEntries.Add((probedFrames.Count, entry));
+            }
+            probedFrames.Add(sample.Microseconds);
+        }
+    }
+
+    /// <summary>Where the time of the slowest steady frames went (those at or above the given percentile) and how many they are.</summary>
+    public (SourceTotals Time, int Frames) SlowestTime(double share)
+    {
+        var totals = new SourceTotals();
+        if (probedFrames.Count == 0)
+        {
+            return (totals, 0);
+        }
+        var threshold = Percentile([.. probedFrames.Order()], share);
+        foreach (var (frame, entry) in probedEntries)
+        {
+            if (probedFrames[frame] >= threshold)
+            {
+                totals.Add(entry);
             }
         }
+        return (totals, probedFrames.Count(t => t >= threshold));
     }
 
     public PhaseStats Stats(Func<FrameSample, bool> which)
