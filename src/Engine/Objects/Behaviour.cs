@@ -74,6 +74,13 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a kept routine (<c>new Routine()</c>) owned by this behaviour with body, as <see cref="StartRoutine(IEnumerator)"/>
+    /// does, without allocating: a run it had under way ends, and it is resumed after the routines already running.
+    /// Returns it.
+    /// </summary>
+    public Routine StartRoutine(Routine routine, IEnumerator body) => Runtime.Current.Routines.Start(this, routine, body);
+
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);

@@ -8,11 +8,17 @@ namespace Engine.Routines;
 /// null (one frame), <see cref="WaitForSeconds"/>, <see cref="WaitForUnscaledSeconds"/>,
 /// <see cref="WaitUntil"/>, <see cref="WaitWhile"/>, <see cref="WaitForFrames"/>, a <see cref="CustomWait"/>,
 /// another enumerator (run as a child to its end, starting at once) or another <see cref="Routine"/>.
+/// A routine made with <c>new Routine()</c> and started with <see cref="Behaviour.StartRoutine(Routine, IEnumerator)"/>
+/// may be started again and again without allocating (each start ends what it ran before), so events that
+/// start routines allocate nothing when the body is reusable too.
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Behaviour? Owner;
+    internal Behaviour? Owner;
     internal readonly List<IEnumerator> Stack = new(2);
+
+    /// <summary>Grows with every start, so the runner tells this start's run from an earlier one's.</summary>
+    internal int Generation;
     internal WaitKind Wait;
     internal double ResumeAt;
     internal int ResumeFrame;
@@ -21,10 +27,26 @@ public sealed class Routine
     internal Routine? Awaited;
     internal CustomWait? Custom;
 
-    internal Routine(Behaviour? owner, IEnumerator body)
+    /// <summary>A routine to keep and start again with <see cref="Behaviour.StartRoutine(Routine, IEnumerator)"/>; not running until then.</summary>
+    public Routine()
     {
+    }
+
+    internal Routine(Behaviour? owner, IEnumerator body) => Begin(owner, body);
+
+    /// <summary>Sets the routine up to run body from its start, forgetting what it ran before.</summary>
+    internal void Begin(Behaviour? owner, IEnumerator body)
+    {
+        Generation++;
         Owner = owner;
+        Stack.Clear();
         Stack.Add(body);
+        Wait = WaitKind.Frame;
+        ResumeAt = 0;
+        ResumeFrame = 0;
+        Condition = null;
+        Awaited = null;
+        Custom = null;
         IsRunning = true;
     }
 

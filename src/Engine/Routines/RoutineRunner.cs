@@ -11,7 +11,9 @@ internal sealed class RoutineRunner(Runtime runtime)
     // Slack for float frame times adding up short of a wait (five 0.02 s frames make 0.1 s).
     private const double TimeSlack = 1e-6;
 
-    private readonly List<Routine> routines = [];
+    // Each start of a routine is an entry; an entry whose generation is no longer its routine's is the run of an
+    // earlier start (the routine was started again) and is dropped.
+    private readonly List<Entry> routines = [];
     private bool hasFinished;
 
     public int Count => routines.Count;
@@ -24,17 +26,41 @@ internal sealed class RoutineRunner(Runtime runtime)
             Log.Error($"Routine couldn't be started because {owner} is inactive or disabled.");
             return Routine.Finished;
         }
-        var routine = new Routine(owner, body);
-        routines.Add(routine);
+        return Run(new Routine(owner, body));
+    }
+
+    /// <summary>Starts a kept routine again with body (ending what it ran), after the ones already running.</summary>
+    public Routine Start(Behaviour owner, Routine routine, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        ArgumentNullException.ThrowIfNull(body);
+        if (routine == Routine.Finished)
+        {
+            throw new ArgumentException("The finished routine cannot be started; keep a new Routine() to start.", nameof(routine));
+        }
+        if (!owner.IsActiveAndEnabled)
+        {
+            Log.Error($"Routine couldn't be started because {owner} is inactive or disabled.");
+            routine.Generation++;
+            routine.IsRunning = false;
+            return routine;
+        }
+        routine.Begin(owner, body); // an earlier run still listed is dropped by the next pass
+        return Run(routine);
+    }
+
+    private Routine Run(Routine routine)
+    {
+        routines.Add(new Entry(routine, routine.Generation));
         Advance(routine);
         return routine;
     }
 
     public void StopAll(Behaviour owner)
     {
-        foreach (var routine in routines)
+        foreach (var (routine, generation) in routines)
         {
-            if (routine.Owner == owner && routine.IsRunning)
+            if (routine.Owner == owner && routine.Generation == generation && routine.IsRunning)
             {
                 routine.IsRunning = false;
                 hasFinished = true;
@@ -48,7 +74,12 @@ internal sealed class RoutineRunner(Runtime runtime)
         var count = routines.Count;
         for (var i = 0; i < count; i++)
         {
-            var routine = routines[i];
+            var (routine, generation) = routines[i];
+            if (routine.Generation != generation)
+            {
+                hasFinished = true;
+                continue;
+            }
             if (routine.IsRunning && IsReady(routine))
             {
                 var probe = FrameProbe.Begin();
@@ -56,14 +87,14 @@ internal sealed class RoutineRunner(Runtime runtime)
                 Advance(routine);
                 FrameProbe.End(probe, "routine", step.GetType());
             }
-            if (!routine.IsRunning)
+            if (!routine.IsRunning || routine.Generation != generation)
             {
                 hasFinished = true;
             }
         }
         if (hasFinished)
         {
-            routines.RemoveAll(static r => !r.IsRunning);
+            routines.RemoveAll(static e => !e.Routine.IsRunning || e.Routine.Generation != e.Generation);
             hasFinished = false;
         }
     }
@@ -112,6 +143,7 @@ internal sealed class RoutineRunner(Runtime runtime)
     private void Advance(Routine routine)
     {
         var clock = runtime.Clock;
+        var generation = routine.Generation;
         while (routine.IsRunning)
         {
             var top = routine.Stack[^1];
@@ -122,12 +154,15 @@ internal sealed class RoutineRunner(Runtime runtime)
             }
             catch (Exception exception) when (!runtime.Options.RethrowExceptions)
             {
-                Fail(routine, exception);
+                if (routine.Generation == generation)
+                {
+                    Fail(routine, exception);
+                }
                 return;
             }
-            if (!routine.IsRunning)
+            if (!routine.IsRunning || routine.Generation != generation)
             {
-                return; // stopped from inside its own step
+                return; // stopped, or started again, from inside its own step
             }
             if (!moved)
             {
@@ -197,6 +232,8 @@ internal sealed class RoutineRunner(Runtime runtime)
         routine.ResumeWhen = resumeWhen;
         routine.ResumeFrame = runtime.Clock.FrameCount + 1;
     }
+
+    private readonly record struct Entry(Routine Routine, int Generation);
 
     private static void Fail(Routine routine, Exception exception)
     {

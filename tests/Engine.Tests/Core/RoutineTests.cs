@@ -153,6 +153,94 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_kept_routine_starts_again_after_the_running_ones_and_drops_the_run_it_had()
+    {
+        var (test, owner) = Setup();
+        using var _ = test;
+        var log = new List<string>();
+        var kept = new Routine();
+        Assert.False(kept.IsRunning);
+
+        Assert.Same(kept, owner.StartRoutine(kept, Steps(log, "first", 3)));
+        owner.StartRoutine(Steps(log, "other", 3));
+        test.Step();
+        Assert.Equal(["first 0", "other 0", "first 1", "other 1"], log);
+
+        // Started again mid-run: the first body is never resumed, and the new one runs after "other" from now on.
+        log.Clear();
+        owner.StartRoutine(kept, Steps(log, "second", 2));
+        test.Step(3);
+        Assert.Equal(["second 0", "other 2", "second 1"], log);
+        Assert.False(kept.IsRunning);
+
+        // Again once ended, and from inside its own step: that step runs to its yield, and only the new body goes on.
+        log.Clear();
+        owner.StartRoutine(kept, Restarting(owner, kept, log));
+        test.Step(2);
+        Assert.Equal(["restarting", "third 0", "rest of the step", "third 1"], log);
+
+        owner.Enabled = false;
+        Assert.False(kept.IsRunning);
+        Assert.False(owner.StartRoutine(kept, Steps(log, "refused", 1)).IsRunning);
+
+        static IEnumerator Steps(List<string> log, string name, int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                log.Add($"{name} {i}");
+                yield return null;
+            }
+        }
+
+        static IEnumerator Restarting(Behaviour owner, Routine kept, List<string> log)
+        {
+            log.Add("restarting");
+            owner.StartRoutine(kept, Steps(log, "third", 2));
+            log.Add("rest of the step");
+            yield return null;
+            log.Add("never");
+        }
+    }
+
+    [Fact]
+    public void Starting_a_kept_routine_with_a_reusable_body_allocates_nothing()
+    {
+        var (test, owner) = Setup();
+        using var _ = test;
+        var kept = new Routine();
+        var body = new Countdown();
+        owner.StartRoutine(kept, body.From(2));
+        test.Step(3);
+        owner.StartRoutine(kept, body.From(2));
+        test.Step(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            owner.StartRoutine(kept, body.From(2));
+            test.Step(3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Countdown : IEnumerator
+    {
+        private int left;
+
+        public object? Current => null;
+
+        public Countdown From(int frames)
+        {
+            left = frames;
+            return this;
+        }
+
+        public bool MoveNext() => left-- > 0;
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    [Fact]
     public void Invoke_calls_the_named_method_after_the_delay()
     {
         using var test = TestHost.Create();

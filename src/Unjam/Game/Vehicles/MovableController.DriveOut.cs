@@ -27,6 +27,9 @@ public sealed partial class MovableController : ITriggerEnterHandler
 
     private static readonly WaitForSeconds TrafficWait = new(0.5f);
 
+    private readonly Routine driveOutRoutine = new();
+    private DriveOut? driveOut;
+
     private Vector3 nudgeRest;
     private Vector3 nudgeReach;
     private TweenCaseFloat.TweenFloatCallback? nudgeStep;
@@ -41,50 +44,18 @@ public sealed partial class MovableController : ITriggerEnterHandler
         IsFinishing = true;
         Road = other.Transform;
         var finish = LevelController.GetFinishPosition(Road);
-        StartRoutine(MoveToFinish(finish));
+        StartRoutine(driveOutRoutine, MoveToFinish(finish));
         GameAudioController.PlayDrivingAwayAudio();
     }
 
-    /// <summary>The whole drive-out to the given road end, from the traffic wait on.</summary>
-    public IEnumerator MoveToFinish(Vector3 finishPosition)
-    {
-        finishSnap.finishPosition = finishPosition;
-        finishSnap.Save(FinishSnap.FinishStage.WAITING, Position, Euler);
-        yield return MoveToFinish(finishSnap);
-    }
+    /// <summary>
+    /// The whole drive-out to the given road end, from the traffic wait on. The vehicle has one drive-out routine
+    /// body, begun anew by every call, so a vehicle leaving allocates nothing.
+    /// </summary>
+    public IEnumerator MoveToFinish(Vector3 finishPosition) => (driveOut ??= new DriveOut(this)).From(finishPosition);
 
     /// <summary>The drive-out from the stage stored in snap on; every stage records its start in <see cref="finishSnap"/>.</summary>
-    public IEnumerator MoveToFinish(FinishSnap snap)
-    {
-        var stage = snap.stage is >= FinishSnap.FinishStage.WAITING and <= FinishSnap.FinishStage.FINISHING
-            ? snap.stage
-            : FinishSnap.FinishStage.FINISHING + 1;
-        if (stage <= FinishSnap.FinishStage.WAITING)
-        {
-            yield return IsOtherFinishingMovableClose();
-        }
-        if (stage <= FinishSnap.FinishStage.MOVING_IN_PARKING)
-        {
-            PlayExhaust();
-            var target = EdgeTarget();
-            finishSnap.Save(FinishSnap.FinishStage.MOVING_IN_PARKING, Position, Euler);
-            yield return MoveToTarget(target, false);
-        }
-        if (stage <= FinishSnap.FinishStage.ROTATING)
-        {
-            finishSnap.Save(FinishSnap.FinishStage.ROTATING, Position, Euler);
-            yield return isMovingBackwards ? BeckwardsCircle() : MoveInCircle();
-        }
-        if (stage <= FinishSnap.FinishStage.FINISHING)
-        {
-            finishSnap.Save(FinishSnap.FinishStage.FINISHING, Position, Euler);
-            yield return MoveToTarget(finishSnap.finishPosition, true);
-        }
-        // The level flow disables the vehicle here, which stops this routine once this step is over.
-        LevelController.MovableFinished(this);
-        StopExhaust();
-        IsFinishing = false;
-    }
+    public IEnumerator MoveToFinish(FinishSnap snap) => (driveOut ??= new DriveOut(this)).From(snap);
 
     /// <summary>Where the vehicle leaves the field before it turns: the edge it faces, or a little past it when reversing.</summary>
     public Vector3 EdgeTarget()
@@ -107,19 +78,6 @@ public sealed partial class MovableController : ITriggerEnterHandler
         return new Vector3(-past, 0f, p.Z);
     }
 
-    /// <summary>Holds at the road while another vehicle on it is too close, honking and nudging forward every 0.5 s.</summary>
-    private IEnumerator IsOtherFinishingMovableClose()
-    {
-        while (LevelController.IsOtherFinishingMovableClose(this))
-        {
-            IsWaitingForOtherCarToPass = true;
-            Nudge();
-            GameAudioController.PlayHornShortAudio();
-            yield return TrafficWait;
-        }
-        IsWaitingForOtherCarToPass = false;
-    }
-
     // Out and back in one recycled case (a second one started from the first's end would be made anew when the
     // first one still holds its slot): a waiting vehicle's nudge allocates nothing.
     private void Nudge()
@@ -137,98 +95,6 @@ public sealed partial class MovableController : ITriggerEnterHandler
             ? Ease.Interpolate(phase, Ease.Type.QuadOut)
             : 1f - Ease.Interpolate(MathF.Min(phase - 1f, 1f), Ease.Type.SineInOut);
         collidablePart!.LocalPosition = nudgeRest + (nudgeReach * reach);
-    }
-
-    /// <summary>
-    /// Drives straight to target at the current (still growing) speed. The last leg (final) also ends as
-    /// soon as the vehicle is off screen, with the finish sound.
-    /// </summary>
-    private IEnumerator MoveToTarget(Vector3 target, bool final)
-    {
-        yield return null;
-        while (true)
-        {
-            Position = MoveTowards(Position, target, speed * Time.DeltaTime);
-            if (final && !IsVisible())
-            {
-                GameAudioController.PlayFinishAudio();
-                yield break;
-            }
-            if (Vector3.Distance(Position, target) <= 0.001f)
-            {
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    /// <summary>A right turn onto the road along a quarter circle of radius 2.5.</summary>
-    private IEnumerator MoveInCircle()
-    {
-        var startYaw = Euler.Y;
-        var duration = FORWARD_TURN_LENGTH / TurnSpeed();
-        var yawSpeed = 90f / duration;
-        var startAngle = startYaw * DEG_TO_RAD;
-        var center = Position - (FORWARD_TURN_RADIUS * new Vector3(MathF.Cos(startAngle + PI), 0f, MathF.Sin(startAngle)));
-        var time = 0f;
-        yield return null;
-        while (true)
-        {
-            time += Time.DeltaTime;
-            var done = time >= duration;
-            var yaw = done ? startYaw + 90f : startYaw + (yawSpeed * time);
-            Position = center + (FORWARD_TURN_RADIUS * new Vector3(MathF.Cos((yaw * DEG_TO_RAD) + PI), 0f, MathF.Sin(yaw * DEG_TO_RAD)));
-            Euler = new Vector3(0f, yaw, 0f);
-            if (done)
-            {
-                yield break;
-            }
-            yield return null;
-        }
-    }
-
-    /// <summary>
-    /// A reversing vehicle's turn onto the road: an eighth circle backwards while braking, then an eighth
-    /// circle forwards while accelerating; the yaw falls by 90° in all.
-    /// </summary>
-    private IEnumerator BeckwardsCircle()
-    {
-        const float a = REVERSE_TURN_ACCELERATION;
-        var duration = TurnSpeed() / a;
-        var arc = 0.5f * a * duration * duration;
-        var radius = 4f * arc / PI;
-        var angle = Euler.Y * DEG_TO_RAD;
-        var center = Position - (radius * new Vector3(MathF.Cos(angle + PI), 0f, MathF.Sin(angle)));
-        var time = 0f;
-        yield return null;
-        while (true)
-        {
-            time += Time.DeltaTime;
-            var done = time >= duration;
-            var theta = done ? angle - (arc / radius) : angle - (((TurnSpeed() * time) - (0.5f * a * time * time)) / radius);
-            PlaceOnArc(center + (radius * new Vector3(MathF.Cos(theta + PI), 0f, MathF.Sin(theta))), theta);
-            if (done)
-            {
-                center = Position - (radius * new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta + PI)));
-                angle = theta;
-                break;
-            }
-            yield return null;
-        }
-        time = 0f;
-        yield return null;
-        while (true)
-        {
-            time += Time.DeltaTime;
-            var done = time >= duration;
-            var theta = done ? angle - (arc / radius) : angle - (0.5f * a * time * time / radius);
-            PlaceOnArc(center + (radius * new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta + PI))), theta);
-            if (done)
-            {
-                yield break;
-            }
-            yield return null;
-        }
     }
 
     private void PlaceOnArc(Vector3 position, float theta)

@@ -34,7 +34,7 @@ public sealed partial class MovableController
         {
             Position = finishSnap.position;
             Euler = finishSnap.euler;
-            StartRoutine(MoveToFinish(finishSnap));
+            StartRoutine(driveOutRoutine, MoveToFinish(finishSnap));
         }
         else
         {
