@@ -39,6 +39,35 @@ internal sealed partial class PhysicsWorld : EngineSystem
         world.DynamicTree.Filter = SolvedPair;
         world.NarrowPhaseFilter = null;
         rayFilter = AcceptsRayTarget;
+        ReserveContactTable();
+    }
+
+    /// <summary>
+    /// Contact pairs Jitter's table makes room for up front. The table is split into shards that fill unevenly with
+    /// whichever pairs touch at once, so a shard outgrew its last peak now and then, play after play (a reward's
+    /// hundred coins on the floor); reserved, they fill without allocating.
+    /// </summary>
+    public const int ReservedContactPairs = 512;
+
+    /// <summary>
+    /// Grows the table of contact pairs (and Jitter's pool of pair records) to <see cref="ReservedContactPairs"/>:
+    /// pairs of two far-off bodies made and taken out again before anything else is in the world.
+    /// </summary>
+    private void ReserveContactTable()
+    {
+        var a = world.CreateRigidBody();
+        var b = world.CreateRigidBody();
+        a.AffectedByGravity = false;
+        b.AffectedByGravity = false;
+        a.Position = new Jitter2.LinearMath.JVector(-1e6f, -1e6f, -1e6f);
+        b.Position = new Jitter2.LinearMath.JVector(1e6f, -1e6f, -1e6f);
+        for (var i = 0UL; i < ReservedContactPairs; i++)
+        {
+            world.GetOrCreateArbiter(ulong.MaxValue - (2 * i) - 1, ulong.MaxValue - (2 * i), a, b, out _);
+        }
+        world.Step(0.02f, multiThread: false); // takes the new pairs in, so that they can be taken out
+        world.Remove(a);
+        world.Remove(b);
     }
 
     /// <summary>Physics runs before the other systems' physics-step hooks.</summary>

@@ -110,7 +110,7 @@ public sealed class EnvironmentStartPanel : Behaviour
         fadedOut = true;
         pulse?.Stop();
         pulse = null;
-        startCanvasGroup?.DOFade(0f, blendDuration);
+        startCanvasGroup?.DOFade(0f, blendDuration).Recycle();
     }
 
     private void RestartPulse()

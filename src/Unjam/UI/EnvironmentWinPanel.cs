@@ -35,6 +35,10 @@ public sealed class EnvironmentWinPanel : Behaviour
     private Tween.TweenCallback? shrinkCoin;
     private Tween.TweenCallback? bounced;
     private Tween.TweenCallback? takeTaps;
+    private Tween.TweenCallback? popCoin;
+    private Tween.TweenCallback? offerShown;
+    private Tween.TweenCallback? showDecline;
+    private Tween.TweenCallback? closed;
 
     /// <summary>Where the flying coins gather: the coin picture's world position.</summary>
     public Vector3 CoinGatherPoint => coinImage?.Transform.Position ?? Transform.Position;
@@ -51,19 +55,22 @@ public sealed class EnvironmentWinPanel : Behaviour
         SetShown(noThanksText, false);
         coinsText?.Content = "";
         winCanvas?.SceneObject.SetActive(true);
-        winCanvasGroup?.DOFade(1f, FADE_DURATION);
+        // Recycled cases and callbacks made once: a level's win allocates nothing.
+        winCanvasGroup?.DOFade(1f, FADE_DURATION).Recycle();
         Layout(WinPanelLayout.For(level.Size));
         if (perfectText is { } perfect)
         {
             perfect.Transform.LocalScale = Vector3.Zero;
-            perfect.Transform.DOScale(1f, 1f).SetEasing(Ease.Type.BackOut);
+            perfect.Transform.DOScale(1f, 1f).SetEasing(Ease.Type.BackOut).Recycle();
         }
         if (coinImage is { } coin)
         {
             coin.Transform.LocalScale = Vector3.Zero;
-            Tween.DelayedCall(0.3f, () => coin.Transform.DOScale(1f, 1f).SetEasing(Ease.Type.BackOut));
+            Tween.DelayedCall(0.3f, popCoin ??= PopCoin)?.Recycle();
         }
     }
+
+    private void PopCoin() => coinImage?.Transform.DOScale(1f, 1f).SetEasing(Ease.Type.BackOut).Recycle();
 
     /// <summary>The coins collected so far, as "+N".</summary>
     public void SetCoinsAmount(int amount) => coinsText?.Content = CoinsLabel(amount);
@@ -103,28 +110,32 @@ public sealed class EnvironmentWinPanel : Behaviour
         {
             SetShown(getX3Button, true);
             face.Alpha = 0f;
-            face.DOFade(1f, FADE_DURATION).OnComplete(() => UITouchHandler.Enabled = true);
+            face.DOFade(1f, FADE_DURATION).OnComplete(offerShown ??= OfferShown).Recycle();
         }
         if (videoImage is { } video)
         {
             video.Alpha = 0f;
-            video.DOFade(1f, FADE_DURATION);
+            video.DOFade(1f, FADE_DURATION).Recycle();
         }
         if (getX3ButtonText is { } offer)
         {
             SetShown(offer, true);
             offer.Alpha = 0f;
-            offer.DOFade(1f, FADE_DURATION);
+            offer.DOFade(1f, FADE_DURATION).Recycle();
         }
-        Tween.DelayedCall(NO_THANKS_DELAY, () =>
+        Tween.DelayedCall(NO_THANKS_DELAY, showDecline ??= ShowDecline)?.Recycle();
+    }
+
+    private static void OfferShown() => UITouchHandler.Enabled = true;
+
+    private void ShowDecline()
+    {
+        if (noThanksText is { } decline)
         {
-            if (noThanksText is { } decline)
-            {
-                decline.Alpha = 0f;
-                SetShown(decline, true);
-                decline.DOFade(1f, FADE_DURATION);
-            }
-        });
+            decline.Alpha = 0f;
+            SetShown(decline, true);
+            decline.DOFade(1f, FADE_DURATION).Recycle();
+        }
     }
 
     /// <summary>
@@ -137,8 +148,10 @@ public sealed class EnvironmentWinPanel : Behaviour
     public void HideWinCanvas()
     {
         isBouncingCoin = false;
-        winCanvasGroup?.DOFade(0f, FADE_DURATION).OnComplete(() => winCanvas?.SceneObject.SetActive(false));
+        winCanvasGroup?.DOFade(0f, FADE_DURATION).OnComplete(closed ??= Closed).Recycle();
     }
+
+    private void Closed() => winCanvas?.SceneObject.SetActive(false);
 
     /// <summary>Takes over the state of the panel of the scenery this one replaces.</summary>
     public void Init(EnvironmentWinPanel reference)

@@ -106,7 +106,21 @@ public partial class Pool
     /// <summary>Switches every object off, first re-parenting it to the pool's container when asked.</summary>
     public void ReturnToPoolEverything(bool resetParrent = false)
     {
-        foreach (var pooledObject in AllObjects())
+        // Over the lists themselves rather than AllObjects: a level's end takes its obstacles back without allocating.
+        if (type == PoolType.Single)
+        {
+            ReturnToPool(pooledObjects, resetParrent);
+            return;
+        }
+        foreach (var list in multiPooledObjects)
+        {
+            ReturnToPool(list, resetParrent);
+        }
+    }
+
+    private void ReturnToPool(List<SceneObject> objects, bool resetParrent)
+    {
+        foreach (var pooledObject in objects)
         {
             if (resetParrent)
             {

@@ -136,6 +136,12 @@ public abstract class TweenCase
         return this;
     }
 
+    /// <summary>
+    /// Grows every time an idle case is set up afresh for a new tween: a caller that keeps a recycled case compares
+    /// it with the value it saw when it started the tween, to tell its own run from a later caller's.
+    /// </summary>
+    public int Generation { get; private set; }
+
     /// <summary>Gives a recycled case that left its table back to the idle cases of its kind, if the kind keeps any.</summary>
     internal virtual void ReturnToPool()
     {
@@ -144,6 +150,7 @@ public abstract class TweenCase
     /// <summary>The state of a newly made case, for an idle one taken out again.</summary>
     protected void ResetCase()
     {
+        Generation++;
         activeId = 0;
         delay = 0f;
         isActive = false;

@@ -29,6 +29,24 @@ internal static class TweenCasePools
         return stack.TryPop(out var tweenCase) ? (TCase)tweenCase : null;
     }
 
+    /// <summary>
+    /// Makes sure at least count idle cases of the kind wait (made with create) and makes the kind a recycling one:
+    /// for a caller that knows its peak (every coin of the rain shrinking at once), so that a burst beyond the peak
+    /// seen so far still allocates nothing.
+    /// </summary>
+    public static void Reserve<TCase>(int count, Func<TCase> create)
+        where TCase : TweenCase
+    {
+        if (!idle.TryGetValue(typeof(TCase), out var stack))
+        {
+            idle[typeof(TCase)] = stack = new Stack<TweenCase>();
+        }
+        while (stack.Count < count)
+        {
+            stack.Push(create());
+        }
+    }
+
     /// <summary>An idle property case of that kind set up afresh on the object, or a new one.</summary>
     public static TCase Rent<TObject, TValue, TCase>(TObject tweenObject, TValue resultValue, Func<TObject, TValue, TCase> create)
         where TObject : class

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 namespace Brindle;
 
 /// <summary>
@@ -100,7 +101,13 @@ internal sealed class TweenTable(TweenType type, string kindName)
             if (tween.isCompleted)
             {
                 tween.DefaultComplete();
-                tween.onCompleteCallback?.Invoke();
+                if (tween.onCompleteCallback is { } completed)
+                {
+                    // The frame probe tells what a completion runs (a level's end, a coin's arrival) from the pass.
+                    var probe = FrameProbe.Begin();
+                    completed();
+                    FrameProbe.End(probe, "tween end", completed.Target?.GetType() ?? typeof(Tween));
+                }
                 tween.Kill();
             }
         }
@@ -145,6 +152,7 @@ internal sealed class TweenTable(TweenType type, string kindName)
         {
             tween.ReturnToPool();
         }
+
     }
 
     /// <summary>Closes the gaps left by removals; tweens keep their order and take their new slot as id.</summary>

@@ -27,6 +27,10 @@ public abstract class BaseButton : Behaviour, IPointerDownHandler, IPointerUpHan
     public string pointerDownTrigger = "PointerDown";
     public string pointerUpTrigger = "PointerUp";
     public TweenCase? tween;
+
+    // The press and release tweens are recycled: a tap allocates nothing. The generation tells the button's own run
+    // of the case from a later one's, once the case has gone back to the idle cases.
+    private int tweenGeneration;
     public bool isClickCanceled;
     public int pointerDownTriggerParameter;
     public int pointerUpTriggerParameter;
@@ -110,6 +114,7 @@ public abstract class BaseButton : Behaviour, IPointerDownHandler, IPointerUpHan
             {
                 tween.OnComplete(onDone);
             }
+            tweenGeneration = tween.Recycle().Generation;
             return;
         }
         Required(animator, nameof(animator)).SetTrigger(pointerUpTriggerParameter);
@@ -129,6 +134,7 @@ public abstract class BaseButton : Behaviour, IPointerDownHandler, IPointerUpHan
         if (animationType == AnimationType.Tween)
         {
             tween = Required(graphic, nameof(graphic)).Transform.DOScale(PRESSED_SCALE, PRESS_DURATION, unscaledTime: true).SetEasing(Ease.Type.QuadOut);
+            tweenGeneration = tween.Recycle().Generation;
         }
         else
         {
@@ -148,9 +154,9 @@ public abstract class BaseButton : Behaviour, IPointerDownHandler, IPointerUpHan
     protected override void OnDisable()
     {
         // A button hidden mid-press comes back at its full size, without a click pending.
-        if (tween is { isCompleted: false })
+        if (OwnTween is { isCompleted: false } running)
         {
-            tween.Kill();
+            running.Kill();
         }
         tween = null;
         if (animationType == AnimationType.Tween && graphic is not null)
@@ -165,11 +171,14 @@ public abstract class BaseButton : Behaviour, IPointerDownHandler, IPointerUpHan
 
     private void CompleteTween()
     {
-        if (tween is { isCompleted: false })
+        if (OwnTween is { isCompleted: false } running)
         {
-            tween.Complete();
+            running.Complete();
         }
     }
+
+    /// <summary>The button's tween while the case is still its own (not handed out again since).</summary>
+    private TweenCase? OwnTween => tween is { } own && own.Generation == tweenGeneration ? own : null;
 
     private T Required<T>(T? part, string field)
         where T : class => part ?? throw new InvalidOperationException($"Button \"{Name}\" needs its {field} set.");

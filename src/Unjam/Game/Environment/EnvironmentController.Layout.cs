@@ -5,7 +5,11 @@ public sealed partial class EnvironmentController
 {
     private const float TRANSITION_DURATION = 0.5f;
 
-    private Routine? blendRoutine;
+    // The pattern fade, kept with its body: a fade allocates nothing.
+    private readonly Routine blendRoutine = new();
+    private FrameRamp? blend;
+    private float blendFrom;
+    private float blendTo;
 
     /// <summary>Lays the scenery out for the level at once; clear shows the start panel over a plain floor.</summary>
     public void Init(Level level, bool clear)
@@ -95,29 +99,22 @@ public sealed partial class EnvironmentController
     /// <summary>The level is finished: the pattern fades out.</summary>
     public void BlendToClear() => StartBlend(0f, 1f);
 
-    /// <summary>Fades "_BlendCoef" of the shared parking material from initial to final over <see cref="blendDuration"/>.</summary>
+    /// <summary>
+    /// Fades "_BlendCoef" of the shared parking material from initial to final over <see cref="blendDuration"/>: a
+    /// frame's wait, then every frame a step, ending exactly on final. The scenery keeps one fade body and begins it
+    /// anew, so a fade allocates nothing.
+    /// </summary>
     public IEnumerator BlendCoroutine(float initial, float final)
     {
-        var t = 0f;
-        yield return null;
-        while (true)
-        {
-            t += Time.DeltaTime;
-            parkingPatternMaterial?.SetFloat(BLEND_ID, initial + ((final - initial) * t / blendDuration));
-            if (t >= blendDuration)
-            {
-                parkingPatternMaterial?.SetFloat(BLEND_ID, final);
-                yield break;
-            }
-            yield return null;
-        }
+        (blendFrom, blendTo) = (initial, final);
+        blend ??= new FrameRamp(t => parkingPatternMaterial?.SetFloat(BLEND_ID, blendFrom + ((blendTo - blendFrom) * t)), () => parkingPatternMaterial?.SetFloat(BLEND_ID, blendTo));
+        return blend.Begin(blendDuration);
     }
 
     /// <summary>A new fade replaces one still running, so the last request decides where the pattern ends up.</summary>
     private void StartBlend(float initial, float final)
     {
-        blendRoutine?.Stop();
-        blendRoutine = StartRoutine(BlendCoroutine(initial, final));
+        StartRoutine(blendRoutine, BlendCoroutine(initial, final));
     }
 
     /// <summary>Every piece to its place for the layout, in one order: at once, or gliding there together.</summary>
@@ -161,7 +158,7 @@ public sealed partial class EnvironmentController
     {
         if (animate)
         {
-            target?.DOMove(position, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut);
+            target?.DOMove(position, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut).Recycle();
         }
         else
         {
@@ -173,7 +170,7 @@ public sealed partial class EnvironmentController
     {
         if (animate)
         {
-            target.DOLocalMove(position, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut);
+            target.DOLocalMove(position, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut).Recycle();
         }
         else
         {
@@ -185,7 +182,7 @@ public sealed partial class EnvironmentController
     {
         if (animate)
         {
-            target?.DOScale(scale, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut);
+            target?.DOScale(scale, TRANSITION_DURATION).SetEasing(Ease.Type.SineInOut).Recycle();
         }
         else
         {

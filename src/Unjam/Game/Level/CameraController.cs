@@ -40,6 +40,14 @@ public sealed class CameraController : Behaviour
     private TweenCase? moveTween;
     private Routine? turnRoutine;
 
+    // The framing's glide and turn, recycled and kept: a change of framing (a level's win) allocates nothing. The
+    // move's case is let go when it ends, so a later kill never reaches a case recycled for someone else.
+    private readonly Routine framingTurn = new();
+    private FrameRamp? framingRamp;
+    private Tween.TweenCallback? moved;
+    private Vector3 turnFrom;
+    private Vector3 turnTo;
+
     /// <summary>The camera every touch ray starts from.</summary>
     public static Camera? MainCamera { get; set; }
 
@@ -95,6 +103,7 @@ public sealed class CameraController : Behaviour
         if (framing is { } current)
         {
             moveTween?.Kill();
+            moveTween = null;
             turnRoutine?.Stop();
             var (position, euler) = Framing(current.Level, current.Yaw, current.Game ? GameWidth(current.Level) : MenuWidth(current.Level));
             Transform.Position = position;
@@ -123,7 +132,8 @@ public sealed class CameraController : Behaviour
         var target = FitField(level, Rotation, GameWidth(level));
         var controller = Instance;
         controller.moveTween?.Kill();
-        controller.moveTween = controller.Transform.DOMove(target, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut);
+        controller.moveTween = controller.Transform.DOMove(target, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut)
+            .OnComplete(controller.moved ??= controller.Moved).Recycle();
     }
 
     /// <summary>The point on the line of sight f through centerPoint from which width fills the horizontal field of view.</summary>
@@ -132,6 +142,21 @@ public sealed class CameraController : Behaviour
         var distance = width / (2f * MathF.Tan(hfov / 2f));
         var height = MathF.Abs(forward.Y * distance);
         return new Vector3(centerPoint.X + (forward.X * height / forward.Y), centerPoint.Y + height, centerPoint.Z + (forward.Z * height / forward.Y));
+    }
+
+    private void Moved() => moveTween = null;
+
+    /// <summary>The kept turn of <see cref="DoRotate"/> for the framings.</summary>
+    private FrameRamp TurnTo(Vector3 finalRotation)
+    {
+        turnFrom = Euler;
+        if (turnFrom.Y > 180f)
+        {
+            turnFrom.Y -= 360f;
+        }
+        turnTo = finalRotation;
+        framingRamp ??= new FrameRamp(t => Euler = turnFrom + ((turnTo - turnFrom) * t), () => Euler = turnTo);
+        return framingRamp.Begin(FRAMING_DURATION, Ease.Type.SineInOut);
     }
 
     /// <summary>Turns the camera's Euler angles to finalRotation, taking a yaw above 180° the short way.</summary>
@@ -214,8 +239,9 @@ public sealed class CameraController : Behaviour
         controller.framing = (level, yaw, game);
         controller.moveTween?.Kill();
         controller.turnRoutine?.Stop();
-        controller.moveTween = controller.Transform.DOMove(position, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut);
-        controller.turnRoutine = controller.StartRoutine(DoRotate(euler, FRAMING_DURATION, Ease.Type.SineInOut));
+        controller.moveTween = controller.Transform.DOMove(position, FRAMING_DURATION).SetEasing(Ease.Type.SineInOut)
+            .OnComplete(controller.moved ??= controller.Moved).Recycle();
+        controller.turnRoutine = controller.StartRoutine(controller.framingTurn, controller.TurnTo(euler));
     }
 
     // The horizontal field of view follows the screen's aspect; the authored vertical one is what the zoom ends on.

@@ -105,6 +105,10 @@ public sealed partial class GameController : Behaviour
         }
     }
 
+    // The skip's bounce-out of the vehicles, kept with its body: it allocates nothing.
+    private readonly Routine skipHideRoutine = new();
+    private readonly LevelObjectsSpawner.BounceSequence skipHide = new();
+
     private static GameController Instance => instance ?? throw new InvalidOperationException("There is no GameController in the scene.");
 
     private AdsManager.IsAdsReadyCallback? interstitialCondition;
@@ -363,7 +367,7 @@ public sealed partial class GameController : Behaviour
             Log.Info("[Levels] The daily puzzle has no skip; the skip video skips nothing.");
             return;
         }
-        Instance.StartRoutine(LevelObjectsSpawner.HideBounceCars());
+        Instance.StartRoutine(Instance.skipHideRoutine, Instance.skipHide.HideCars());
         LevelController.FinishLevel();
         FinishLevel();
     }

@@ -22,6 +22,16 @@ public sealed class LevelController : Behaviour
     /// <summary>The scenery instance on screen.</summary>
     public static EnvironmentController? Environment { get; set; }
 
+    // The bounce routines, kept with their bodies: starting them allocates nothing.
+    private readonly Routine spawnCarsRoutine = new();
+    private readonly Routine spawnObstaclesRoutine = new();
+    private readonly Routine hideObstaclesRoutine = new();
+    private readonly LevelObjectsSpawner.BounceSequence spawnCars = new();
+    private readonly LevelObjectsSpawner.BounceSequence spawnObstacles = new();
+    private readonly LevelObjectsSpawner.BounceSequence hideObstacles = new();
+    private readonly LevelObjectsSpawner.BounceSequence replayHide = new();
+    private readonly LevelObjectsSpawner.BounceSequence replaySpawn = new();
+
     private static LevelController Instance => instance ?? throw new InvalidOperationException("There is no LevelController in the scene.");
 
     protected override void Awake()
@@ -67,8 +77,7 @@ public sealed class LevelController : Behaviour
         UITouchHandler.Enabled = false;
         Environment?.FirstTap();
         var controller = Instance;
-        controller.StartRoutine(LevelObjectsSpawner.SpawnBounceCars());
-        controller.StartRoutine(LevelObjectsSpawner.SpawnBounceObstacles());
+        controller.SpawnBounce();
         Tween.DelayedCall(SETTLE_DELAY, () =>
         {
             UITouchHandler.Enabled = true;
@@ -86,8 +95,7 @@ public sealed class LevelController : Behaviour
         Environment?.EnvironmentWinPanel?.HideWinCanvas();
         Environment?.NewLevelTransition(level);
         var controller = Instance;
-        controller.StartRoutine(LevelObjectsSpawner.SpawnBounceCars());
-        controller.StartRoutine(LevelObjectsSpawner.SpawnBounceObstacles());
+        controller.SpawnBounce();
         UIController.SetSkipButtonVisibility(!TutorialController.Teaches(level));
         CameraController.ChangeAngleToGamePosition(level);
         Tween.DelayedCall(SETTLE_DELAY, () =>
@@ -96,6 +104,13 @@ public sealed class LevelController : Behaviour
             TutorialController.Init(CurrentLevel!);
             onFinish?.Invoke();
         });
+    }
+
+    /// <summary>The current level's vehicles and obstacles pop in.</summary>
+    private void SpawnBounce()
+    {
+        StartRoutine(spawnCarsRoutine, spawnCars.SpawnCars());
+        StartRoutine(spawnObstaclesRoutine, spawnObstacles.SpawnObstacles());
     }
 
     /// <summary>Every element back to its pool.</summary>
@@ -121,8 +136,9 @@ public sealed class LevelController : Behaviour
     public static IEnumerator ReplayLevelCoroutine()
     {
         isReplaying = true;
-        yield return LevelObjectsSpawner.HideBounceCars();
-        yield return LevelObjectsSpawner.SpawnBounceCars();
+        var controller = Instance;
+        yield return controller.replayHide.HideCars();
+        yield return controller.replaySpawn.SpawnCars();
         isReplaying = false;
     }
 
@@ -141,7 +157,8 @@ public sealed class LevelController : Behaviour
     public static void FinishLevel()
     {
         UITouchHandler.Enabled = false;
-        Instance.StartRoutine(LevelObjectsSpawner.HideBounceObstacles());
+        var controller = Instance;
+        controller.StartRoutine(controller.hideObstaclesRoutine, controller.hideObstacles.HideObstacles());
         Environment?.BlendToClear();
         var level = CurrentLevel!;
         Environment?.ShowWinPanel(level, GameController.RewardFor(level));

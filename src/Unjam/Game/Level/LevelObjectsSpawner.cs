@@ -6,7 +6,7 @@ using Brindle;
 /// that pop them in and out one after another with a rising pitch. The routines are run by a component
 /// of the caller. A hide works on the elements listed when it began: a level placed meanwhile keeps its own.
 /// </summary>
-public sealed class LevelObjectsSpawner : Behaviour
+public sealed partial class LevelObjectsSpawner : Behaviour
 {
     private const float CLOSING_WAIT = 0.5f;
 
@@ -125,66 +125,17 @@ public sealed class LevelObjectsSpawner : Behaviour
         return wait;
     }
 
-    public static IEnumerator SpawnBounceCars()
-    {
-        SpawnCars(false);
-        var count = movables.Count;
-        yield return Sequence(count, static (i, pitch) =>
-        {
-            movables[i].Bounce.In();
-            GameAudioController.PlayBounceSpawn(pitch);
-        });
-        yield return ClosingWait((StepDelay(count) * count) + CLOSING_WAIT);
-    }
+    /// <summary>The vehicles of the current level pop in one after another, then a closing pause.</summary>
+    public static IEnumerator SpawnBounceCars() => new BounceSequence().SpawnCars();
 
-    public static IEnumerator SpawnBounceObstacles()
-    {
-        SpawnObstacles(false);
-        yield return Sequence(obstacles.Count, static (i, pitch) =>
-        {
-            obstacles[i].Bounce.In();
-            GameAudioController.PlayBounceSpawn(pitch);
-        });
-    }
+    /// <summary>The obstacles of the current level pop in one after another.</summary>
+    public static IEnumerator SpawnBounceObstacles() => new BounceSequence().SpawnObstacles();
 
     /// <summary>The vehicles on the field stop at once and pop out one after another; then the list is emptied, unless a newer spawn has filled it meanwhile.</summary>
-    public static IEnumerator HideBounceCars()
-    {
-        var leaving = movables.ToArray();
-        var placement = carPlacements;
-        foreach (var movable in leaving)
-        {
-            movable.Halt(); // nothing drives out, or into anything, while it shrinks
-        }
-        yield return Sequence(leaving.Length, (i, pitch) =>
-        {
-            leaving[i].Bounce.Out();
-            GameAudioController.PlayBounceHide(pitch);
-        });
-        yield return ClosingWait((StepDelay(leaving.Length) * movables.Count) + CLOSING_WAIT);
-        if (placement == carPlacements)
-        {
-            movables.Clear();
-        }
-    }
+    public static IEnumerator HideBounceCars() => new BounceSequence().HideCars();
 
     /// <summary>The obstacles on the field pop out one after another; then they go back to their pools, unless a newer spawn has placed obstacles meanwhile.</summary>
-    public static IEnumerator HideBounceObstacles()
-    {
-        var leaving = obstacles.ToArray();
-        var placement = obstaclePlacements;
-        yield return Sequence(leaving.Length, (i, pitch) =>
-        {
-            leaving[i].Bounce.Out();
-            GameAudioController.PlayBounceHide(pitch);
-        });
-        yield return ClosingWait((StepDelay(leaving.Length) * obstacles.Count) + CLOSING_WAIT);
-        if (placement == obstaclePlacements)
-        {
-            obstacles.Clear();
-            LevelPoolHandler.ReturnObstaclesToPool();
-        }
-    }
+    public static IEnumerator HideBounceObstacles() => new BounceSequence().HideObstacles();
 
     /// <summary>Stores the state of every vehicle on the field under its placement and takes them off.</summary>
     public static void SaveCars()
@@ -221,16 +172,5 @@ public sealed class LevelObjectsSpawner : Behaviour
         }
         movable.Bounce.Stop(); // a bounce-out of its last placement would take it off again
         return movable;
-    }
-
-    /// <summary>Starts element after element of a sequence of count (given its index and its pitch), a step delay apart.</summary>
-    private static IEnumerator Sequence(int count, Action<int, float> start)
-    {
-        var wait = count <= 4 ? ShortStep : count <= 9 ? MiddleStep : LongStep;
-        for (var i = 0; i < count; i++)
-        {
-            start(i, Pitch(i, count));
-            yield return wait;
-        }
     }
 }

@@ -13,11 +13,19 @@ public static class CoinContent
     public const int POOL_SIZE = 125;
 
     /// <summary>
-    /// The coins' own physics layer. Coins pass through each other (each falls, bounces and homes on its own, and a
-    /// hundred of them converging on the counter make no pile of contacts for the solver) and through the roads'
-    /// triggers, which only vehicles heed: a coin lying on a road is not looked up against it every step.
+    /// The coins' own physics layer. A coin heeds only the floor (and the gather trigger): it passes through the other
+    /// coins (each falls, bounces and homes on its own, and a hundred of them converging on the counter make no pile
+    /// of contacts for the solver), the roads' triggers (which only vehicles heed, so a coin lying on a road is not
+    /// looked up against one every step), the obstacles bouncing off a won field, the win panel's button and the
+    /// props, as it passes through the buildings and trees around them. So a reward touches the same few bodies
+    /// every time and grows no list of the physics world while it rains.
     /// </summary>
     public const int COIN_LAYER = 14;
+
+    private static readonly int[] PassedThrough =
+    [
+        COIN_LAYER, EnvironmentController.ROAD_LAYER, MovableController.OBSTACLE_LAYER, FieldPanelsContent.WORLD_BUTTON_LAYER, EnvironmentProp.PROP_LAYER,
+    ];
 
     public const float RADIUS = 0.3f;
     public const float THICKNESS = 0.09f;
@@ -49,8 +57,10 @@ public static class CoinContent
         {
             PoolManager.AddPool(new PoolSettings(CoinsRain.COINS_POOL_NAME, Template, POOL_SIZE, willGrow: true));
         }
-        Physics.IgnoreLayerCollision(COIN_LAYER, COIN_LAYER);
-        Physics.IgnoreLayerCollision(COIN_LAYER, EnvironmentController.ROAD_LAYER);
+        foreach (var layer in PassedThrough)
+        {
+            Physics.IgnoreLayerCollision(COIN_LAYER, layer);
+        }
         return new SceneObject("Coins Rain", parent).AddComponent<CoinsRain>();
     }
 
