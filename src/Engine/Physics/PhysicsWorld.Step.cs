@@ -12,7 +12,9 @@ internal sealed partial class PhysicsWorld
         var started = Stopwatch.GetTimestamp();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         step++;
+        stepping = true;
         SyncRegistrations();
+        stepping = false;
         PushPoses(deltaTime);
         ApplyForces(deltaTime);
         // The probe tells the simulation and the contact lookups from the rest (registrations, poses, forces).

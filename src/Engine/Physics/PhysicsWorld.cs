@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld : EngineSystem
     private int appliedLayerPairs;
     private int nextShapeId;
     private int step;
+    private bool stepping;
 
     public PhysicsWorld()
     {
@@ -157,6 +158,13 @@ internal sealed partial class PhysicsWorld : EngineSystem
     }
 
     /// <summary>
+    /// The step a registration counts for: the running one, or, for a pass made by a query between steps, the next
+    /// one (a body brought in early still needs its first lookups there, or a touch it starts inside something would
+    /// go unseen).
+    /// </summary>
+    private int RegistrationStep => stepping ? step : step + 1;
+
+    /// <summary>
     /// Brings the world in line with the components that were enabled, disabled or changed since the last pass:
     /// rigid bodies first (their colliders then join or leave them), then colliders, then emptied bodies go.
     /// </summary>
@@ -210,7 +218,7 @@ internal sealed partial class PhysicsWorld : EngineSystem
                 jitter.MotionType = rigidbody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
                 jitter.Position = transform.Position.ToJitter();
                 jitter.Orientation = transform.Rotation.ToJitter();
-                body = new PhysicsBody(jitter, transform, rigidbody) { SyncedVersion = transform.Version, MovedStep = step };
+                body = new PhysicsBody(jitter, transform, rigidbody) { SyncedVersion = transform.Version, MovedStep = RegistrationStep };
             }
             // After the motion type: switching it clears the velocities that were set while the body was away.
             rigidbody.Configure(body.Jitter, StepLength);
@@ -263,7 +271,7 @@ internal sealed partial class PhysicsWorld : EngineSystem
         jitter.Orientation = frame.Rotation.ToJitter();
         jitter.SetActivationState(true);
         body.SyncedVersion = frame.Version;
-        body.MovedStep = step;
+        body.MovedStep = RegistrationStep;
         body.TeleportedStep = -1;
         body.Driven = false;
         body.PropertiesDirty = true;
@@ -315,11 +323,11 @@ internal sealed partial class PhysicsWorld : EngineSystem
         if (shape.Body is null)
         {
             var body = target ?? CreateStaticBody(collider);
-            shape.Attach(body, ++nextShapeId, step);
+            shape.Attach(body, ++nextShapeId, RegistrationStep);
         }
         else
         {
-            shape.Refresh(step);
+            shape.Refresh(RegistrationStep);
         }
     }
 
@@ -336,7 +344,7 @@ internal sealed partial class PhysicsWorld : EngineSystem
         jitter.MotionType = MotionType.Static;
         jitter.Position = collider.Transform.Position.ToJitter();
         jitter.Orientation = collider.Transform.Rotation.ToJitter();
-        var body = new PhysicsBody(jitter, collider.Transform, null, collider) { SyncedVersion = collider.Transform.Version, MovedStep = step };
+        var body = new PhysicsBody(jitter, collider.Transform, null, collider) { SyncedVersion = collider.Transform.Version, MovedStep = RegistrationStep };
         bodies.Add(body);
         return body;
     }

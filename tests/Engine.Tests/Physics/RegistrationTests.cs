@@ -36,6 +36,37 @@ public sealed class RegistrationTests
         Assert.Equal(2, log.CollisionsWith("Floor"));
     }
 
+    // A query between the activation and the next step brings the object into the world early: its first touch of
+    // what it already overlaps must still be reported at that step, whatever its kind and the other side's.
+    [Theory]
+    [InlineData(Kind.Kinematic, Kind.Static, false, false)]
+    [InlineData(Kind.Kinematic, Kind.Static, false, true)]
+    [InlineData(Kind.Kinematic, Kind.Static, true, true)]
+    [InlineData(Kind.Kinematic, Kind.Kinematic, false, true)]
+    [InlineData(Kind.Static, Kind.Kinematic, false, true)]
+    [InlineData(Kind.Kinematic, Kind.Static, true, false)]
+    public void An_object_activated_inside_another_touches_it_at_the_next_step_even_after_a_query(Kind kind, Kind other, bool trigger, bool query)
+    {
+        using var test = TestHost.Create();
+        var standing = Box("Standing", new Vector3(0f, 0.5f, 0f), Vector3.One, other);
+        standing.IsTrigger = trigger;
+        var arriving = Box("Arriving", new Vector3(0.5f, 0.5f, 0f), Vector3.One, kind);
+        var log = arriving.Journal();
+        arriving.SceneObject.SetActive(false);
+        test.Step(3, Step);
+
+        arriving.SceneObject.SetActive(true);
+        if (query)
+        {
+            PhysicsQueries.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _);
+        }
+        test.Step(1, Step);
+
+        Assert.Equal(1, trigger ? log.Triggers.Count : log.CollisionsWith("Standing"));
+        test.Step(3, Step);
+        Assert.Equal(1, trigger ? log.Triggers.Count : log.CollisionsWith("Standing"));
+    }
+
     [Theory]
     [InlineData(Kind.Dynamic)]
     [InlineData(Kind.Kinematic)]
