@@ -54,9 +54,10 @@ public sealed class WindowHost : Host
     /// <summary>
     /// Draws the scene as it stands, frames times without advancing it, and returns the mean milliseconds from the
     /// start of a frame to its swap: the whole picture, or (bare) only its meshes straight through raylib's default
-    /// shader (<see cref="RenderSystem.RenderBare"/>). For benchmarks that compare the two in the same window.
+    /// shader (<see cref="RenderSystem.RenderBare"/>). For benchmarks that compare the two in the same window. With
+    /// wholeShadows the shadow map is drawn whole every frame, as if every caster moved.
     /// </summary>
-    public double MeasureDrawing(int frames, bool bare)
+    public double MeasureDrawing(int frames, bool bare, bool wholeShadows = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         ApplyPlatformSettings();
@@ -65,6 +66,10 @@ public sealed class WindowHost : Host
         for (var i = 0; i < frames; i++)
         {
             Raylib.BeginDrawing();
+            if (wholeShadows)
+            {
+                scene.RedrawShadows();
+            }
             if (bare)
             {
                 scene.RenderBare();

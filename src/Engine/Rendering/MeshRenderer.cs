@@ -106,6 +106,9 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Position in the render system's list while enabled.</summary>
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>What it last drew into its camera's shadow map.</summary>
+    internal ShadowRecord ShadowRecord;
+
     /// <summary>This renderer's copy of the last block it was given.</summary>
     internal PropertySet Overrides { get; } = new();
 

@@ -116,6 +116,13 @@ public sealed class RenderSystem : EngineSystem
     }
 
     /// <summary>
+    /// Forgets what the shadow map holds, so the next frame draws it whole. The map is otherwise kept from frame to
+    /// frame and drawn again only under casters that moved, changed, came or went; benchmarks use this to time the
+    /// frame of a scene whose every caster moves.
+    /// </summary>
+    public void RedrawShadows() => renderer?.RedrawShadows();
+
+    /// <summary>
     /// Draws what <see cref="Render"/> would draw of the scene's meshes, the same triangles in the same number of
     /// draws, straight through raylib's default shader: no lighting, shadows, particles or interface. Benchmarks
     /// compare the two to tell what the renderer costs over the graphics library. Nothing without a graphics device.

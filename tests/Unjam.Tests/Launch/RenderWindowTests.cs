@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Demos;
 using Engine.Maths;
 
@@ -23,29 +24,42 @@ public sealed class RenderWindowTests
     }
 
     [SkippableFact]
-    public void A_post_throws_a_soft_edged_shadow_as_long_as_it_is_high_away_from_the_sun()
+    public void Posts_throw_soft_edged_shadows_as_long_as_they_are_high_that_follow_them_when_they_move_come_and_go()
     {
-        var picture = WindowSmokeTests.Screenshot("shadow", "--demo", "shadow");
+        var picture = WindowSmokeTests.Screenshot("shadow", ShadowDemo.SettleSeconds + 1f, "--demo", "shadow");
         // Seen from straight above with a 40° field of view: world units on the floor to pixels about the centre.
         var pixelsPerUnit = picture.Height / (2f * ShadowDemo.CameraHeight * MathF.Tan(20f * MathF.PI / 180f));
-        float Brightness(float worldX, float worldZ)
+        float Brightness(Vector2 post, float right, float across)
         {
-            var c = picture.GetPixel((int)((picture.Width / 2f) + (worldX * pixelsPerUnit)), (int)((picture.Height / 2f) - (worldZ * pixelsPerUnit)));
+            var x = post.X + (ShadowDemo.PostWidth / 2f) + right;
+            var z = post.Y + across;
+            var c = picture.GetPixel((int)((picture.Width / 2f) + (x * pixelsPerUnit)), (int)((picture.Height / 2f) - (z * pixelsPerUnit)));
             return c.R + c.G + c.B;
         }
 
-        var sunSide = Brightness(-2f, 0f);
-        var inShadow = Brightness(ShadowDemo.PostWidth / 2f + 1f, 0f);
-        var beyond = Brightness(ShadowDemo.PostWidth / 2f + ShadowDemo.PostHeight + 0.7f, 0f);
-        var beside = Brightness(ShadowDemo.PostWidth / 2f + 1f, 1.2f);
-
+        var sunSide = Brightness(ShadowDemo.Still, -2.5f, 0f);
+        var inShadow = Brightness(ShadowDemo.Still, 1f, 0f);
         Assert.True(inShadow < sunSide * 0.85f, $"no shadow beside the post: {inShadow} against {sunSide} in the sun");
-        Assert.True(MathF.Abs(beyond - sunSide) < 0.03f && MathF.Abs(beside - sunSide) < 0.03f, $"shadow where none falls: {beyond} beyond it, {beside} beside it, {sunSide} in the sun");
-        // Across the shadow's side edge the floor goes from shadow to sun through shades between (a filtered lookup).
-        var between = 0;
-        for (var z = 0f; z < 1.2f; z += 1f / pixelsPerUnit)
+        // Points given from a post's right-hand (shadow) side: units to the right, units across.
+        var cases = new (string What, Vector2 Post, float Right, float Across, bool Shadowed)[]
         {
-            var b = Brightness(ShadowDemo.PostWidth / 2f + 1f, z);
+            ("beyond the still post's shadow", ShadowDemo.Still, ShadowDemo.PostHeight + 0.7f, 0f, false),
+            ("beside the still post's shadow", ShadowDemo.Still, 1f, 1.2f, false),
+            ("behind the slid post", ShadowDemo.SlidTo, 1f, 0f, true),
+            ("where the slid post started", ShadowDemo.SlidFrom, 1f, 0f, false),
+            ("behind the post that appeared", ShadowDemo.Appeared, 1f, 0f, true),
+            ("where the post that went stood", ShadowDemo.Gone, 1f, 0f, false),
+        };
+        foreach (var (what, post, right, across, shadowed) in cases)
+        {
+            var b = Brightness(post, right, across);
+            Assert.True(shadowed ? MathF.Abs(b - inShadow) < 0.03f : MathF.Abs(b - sunSide) < 0.03f, $"{what}: {b} (shadow {inShadow}, sun {sunSide})");
+        }
+        // Across a shadow's side edge the floor goes from shadow to sun through shades between (a filtered lookup).
+        var between = 0;
+        for (var across = 0f; across < 1.2f; across += 1f / pixelsPerUnit)
+        {
+            var b = Brightness(ShadowDemo.Still, 1f, across);
             between += b > inShadow + 0.02f && b < sunSide - 0.02f ? 1 : 0;
         }
         Assert.InRange(between, 1, (int)(0.3f * pixelsPerUnit));

@@ -24,6 +24,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Dictionary<(int Width, int Height), RenderTexture2D> captureTargets = [];
     private readonly int generation;
     private ShadowMap? shadowMap;
+    private readonly ShadowCasters shadowCasters = new();
     private bool shadowsFailed;
     private bool shadowsOn;
     private Matrix4x4 lightMatrix;
@@ -81,6 +82,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
     }
+
+    public void RedrawShadows() => shadowCasters.Invalidate();
 
     private void SortCameras()
     {
@@ -399,36 +402,34 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
         var volume = ShadowVolume.Fit(camera, lighting.SunDirection, lighting.ShadowDistance, shadowMap.Size);
         var lightViewProjection = volume.ViewProjection;
-        var lightFrustum = Frustum.FromViewProjection(lightViewProjection);
-        shadowMap.Begin();
-        Rlgl.EnableShader(caster.Id);
-        var renderers = system.Renderers;
-        for (var r = 0; r < renderers.Count; r++)
+        shadowCasters.Update(system.Renderers, camera.CullingMask, lightViewProjection, shadowMap);
+        lightMatrix = lightViewProjection;
+        shadowDepthBias = DepthBiasWorld / volume.DepthRange;
+        if (shadowCasters.Region.IsEmpty)
         {
-            var renderer = renderers[r];
-            // Only what the camera draws casts shadows in its picture.
-            if (!renderer.CastShadows || (camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0 || renderer.Mesh is not { } mesh || renderer.SharedMaterial is not { IsTransparent: false } ||
-                !lightFrustum.Intersects(renderer.Bounds))
-            {
-                continue;
-            }
-            GlState.SetMatrix(caster.Mvp, renderer.Transform.LocalToWorldMatrix * lightViewProjection);
-            var casting = renderer.ShadowMesh ?? mesh;
-            if (renderer.SharedMaterial.DoubleSided)
+            return true; // the map already holds this frame's shadows
+        }
+        shadowMap.Begin(shadowCasters.Whole ? null : shadowCasters.Region);
+        Rlgl.EnableShader(caster.Id);
+        var casters = shadowCasters.ToDraw;
+        for (var i = 0; i < casters.Count; i++)
+        {
+            var renderer = casters[i];
+            ref readonly var record = ref renderer.ShadowRecord;
+            GlState.SetMatrix(caster.Mvp, record.Model * lightViewProjection);
+            if (record.DoubleSided)
             {
                 Rlgl.DisableBackfaceCulling(); // open surfaces have no back faces of their own
-                GpuMesh.For(casting).Draw();
+                GpuMesh.For(record.Mesh!).Draw();
                 Rlgl.EnableBackfaceCulling();
             }
             else
             {
-                GpuMesh.For(casting).Draw();
+                GpuMesh.For(record.Mesh!).Draw();
             }
         }
         Rlgl.DisableShader();
         ShadowMap.End();
-        lightMatrix = lightViewProjection;
-        shadowDepthBias = DepthBiasWorld / volume.DepthRange;
         return true;
     }
 

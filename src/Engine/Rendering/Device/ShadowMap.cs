@@ -28,21 +28,30 @@ internal sealed class ShadowMap : IDisposable
 
     public bool IsComplete { get; }
 
-    /// <summary>Renders into the map until <see cref="End"/>: depth only, cleared to the far plane.</summary>
-    public void Begin()
+    /// <summary>
+    /// Renders into the map until <see cref="End"/>, depth only: the region (texels; null for the whole map) is cleared
+    /// to the far plane and nothing outside it is touched.
+    /// </summary>
+    public void Begin(TexelRect? region)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
+        if (region is { } texels)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(texels.X0, texels.Y0, texels.Width, texels.Height);
+        }
+        Rlgl.EnableDepthMask();
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
         // Back faces go into the map: the lit front faces then never shadow themselves.
         GlState.CullFrontFaces();
     }
 
     public static void End()
     {
+        Rlgl.DisableScissorTest();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }

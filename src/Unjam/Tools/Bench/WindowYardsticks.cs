@@ -36,21 +36,23 @@ internal static class WindowYardsticks
     }
 
     /// <summary>
-    /// The scene as it stands drawn in full and bare, in turn (full, bare, full, bare ...: the machine's speed drifts),
-    /// and the median of each kind's rounds: milliseconds per frame, and milliseconds of processor time per frame over
-    /// all the process's threads (a software renderer's included; on a loaded machine the steadier of the two).
+    /// The scene as it stands drawn in full, bare and in full with its shadow map drawn whole, in turn (the machine's
+    /// speed drifts), and the median of each kind's rounds: milliseconds per frame, and milliseconds of processor time
+    /// per frame over all the process's threads (a software renderer's included; on a loaded machine the steadier).
     /// </summary>
     public static Yardstick CompareWithBare(WindowHost window)
     {
         window.MeasureDrawing(FRAMES_PER_ROUND, bare: true); // the bare path's first frames pay for its set-up
         var game = new (double Wall, double Processor)[ROUNDS];
         var bare = new (double Wall, double Processor)[ROUNDS];
+        var wholeShadows = new (double Wall, double Processor)[ROUNDS];
         for (var i = 0; i < ROUNDS; i++)
         {
             game[i] = Measure(window, bare: false);
             bare[i] = Measure(window, bare: true);
+            wholeShadows[i] = Measure(window, bare: false, wholeShadows: true);
         }
-        return new Yardstick(Median(game, r => r.Wall), Median(bare, r => r.Wall), Median(game, r => r.Processor), Median(bare, r => r.Processor));
+        return new Yardstick(Median(game, r => r.Wall), Median(bare, r => r.Wall), Median(game, r => r.Processor), Median(bare, r => r.Processor), Median(wholeShadows, r => r.Wall));
     }
 
     /// <summary>Processor time the process has used so far, over all its threads, in milliseconds.</summary>
@@ -60,10 +62,10 @@ internal static class WindowYardsticks
         return self.TotalProcessorTime.TotalMilliseconds;
     }
 
-    private static (double Wall, double Processor) Measure(WindowHost window, bool bare)
+    private static (double Wall, double Processor) Measure(WindowHost window, bool bare, bool wholeShadows = false)
     {
         var processor = ProcessorMs();
-        var wall = window.MeasureDrawing(FRAMES_PER_ROUND, bare);
+        var wall = window.MeasureDrawing(FRAMES_PER_ROUND, bare, wholeShadows);
         return (wall, (ProcessorMs() - processor) / FRAMES_PER_ROUND);
     }
 
@@ -76,8 +78,11 @@ internal static class WindowYardsticks
     public static double PeakMb() => Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0;
 }
 
-/// <summary>The game's frame against the bare library's: milliseconds per frame and processor milliseconds per frame.</summary>
-internal readonly record struct Yardstick(double Game, double Bare, double GameProcessor, double BareProcessor)
+/// <summary>
+/// The game's frame against the bare library's: milliseconds per frame and processor milliseconds per frame, and the
+/// game's frame with its shadow map drawn whole each frame (a still scene otherwise keeps it).
+/// </summary>
+internal readonly record struct Yardstick(double Game, double Bare, double GameProcessor, double BareProcessor, double GameWholeShadows)
 {
-    public static Yardstick None => new(double.NaN, double.NaN, double.NaN, double.NaN);
+    public static Yardstick None => new(double.NaN, double.NaN, double.NaN, double.NaN, double.NaN);
 }
