@@ -82,6 +82,7 @@ internal static class Launcher
         {
             return AdClipRecorder.Run(clipPath, hostOptions, Console.Out);
         }
+        GameSceneContent.ReadShippedAhead(hostOptions.ResolvedContentDirectory);
         if (GameTools.Wanted(options))
         {
             return GameTools.Run(options, hostOptions, Console.Out);

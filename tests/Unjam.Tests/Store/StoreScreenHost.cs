@@ -30,13 +30,18 @@ internal sealed class StoreScreenHost : IDisposable
 
     public GameTestHost Game { get; }
 
-    public static StoreScreenHost Create(string? dataDirectory = null) =>
-        new(GameTestHost.Create(new GameSceneContent
+    public static StoreScreenHost Create(string? dataDirectory = null)
+    {
+        var game = GameTestHost.Create(new GameSceneContent
         {
             Levels = () => GameTestHost.Database(TestLevels.Make(6, 8, [("car", 2, 4, 0)])),
             Tutorials = _ => new TutorialDatabase(),
             Store = Catalogue,
-        }, dataDirectory));
+        }, dataDirectory);
+        // The store screen is built in the frames after the game's start.
+        Assert.True(game.StepUntil(() => OffScreenBuild.IsDone, 1f), "the store screen was never built");
+        return new(game);
+    }
 
     public static StoreDatabase Catalogue() => new()
     {

@@ -4,9 +4,9 @@ using Engine.UI;
 
 /// <summary>
 /// The game scene, built in code: the start-up object with its module list, the consent question (it outlives the scene), the game's sound, the store,
-/// the pools with the reward coins, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the
-/// overlay, the badges floating over the field, the store services and, last (so that everything it starts is ready), the
-/// game controller. The toolkit's services (translations, popups, ...) come from the container the intro made. Before it is
+/// the pools, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the overlay, the badges
+/// floating over the field, the store services and (so that everything it starts is ready) the game controller; the store
+/// screen, how to play and the reward coins come one a frame after the load (<see cref="OffScreenBuild"/>). The toolkit's services (translations, popups, ...) come from the container the intro made. Before it is
 /// built, the sounds are synthesised, the logo and the store's placeholder picture painted and the level set read, on workers.
 /// </summary>
 internal static class GameScene
@@ -54,8 +54,6 @@ internal static class GameScene
         new SceneObject("Store").AddComponent(new StoreController { storeDatabase = content.Store() });
         new SceneObject("Skin Photo Studio").AddComponent<SkinPhotoStudio>();
         new SceneObject("Pools").AddComponent<PoolManager>();
-        CoinContent.AddToScene();
-        StoreScreenContent.Build();
         BuildCamera();
 
         // A failed read was reported by the load; the reader's own fallback is the built-in level.
@@ -68,13 +66,16 @@ internal static class GameScene
         BuildTutorial(content.Tutorials(levelDatabase));
         BuildTouchCatcher();
         GameOverlayContent.Build();
-        HowToPlayContent.Build();
         FieldBadgesContent.Build();
         new SceneObject("Store Services").AddComponent<GooglePlayManager>();
         new SceneObject("Hint").AddComponent<HintController>();
 
         var daily = new DailyRun(new DailyPuzzle(content.DailyShapes(), ElementCatalogue.Default), new DailyStreak(content.Clock));
         new SceneObject("Game").AddComponent(new GameController { levelDatabase = levelDatabase, gameConfigurations = GameTuning.Create(), daily = daily });
+        new SceneObject("Off-Screen Build").AddComponent(new OffScreenBuild
+        {
+            steps = [() => StoreScreenContent.Build(), () => HowToPlayContent.Build(), () => CoinContent.AddToScene()],
+        });
     }
 
     private static void BuildCamera()
@@ -145,6 +146,13 @@ internal sealed record GameSceneContent
     /// <summary>The calendar of the daily puzzle (the player's local date).</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    // The shipped set read ahead at launch, taken by the first load from that folder.
+    private static (Task<LevelDatabase> Reading, string Folder)? shippedAhead;
+
+    /// <summary>Starts reading the shipped set on a worker now (the launcher, as the window opens); the first load takes it.</summary>
+    public static void ReadShippedAhead(string folder) =>
+        shippedAhead = (Task.Run(() => LevelDatabaseLoader.LoadShipped(folder)), folder);
+
     /// <summary>Starts reading the levels: the shipped file on a worker (its folder taken here, on the main thread), or the given ones.</summary>
     public Task<LevelDatabase> LoadLevels()
     {
@@ -153,6 +161,12 @@ internal sealed record GameSceneContent
             return Task.FromResult(levels());
         }
         var folder = Application.DataPath;
+        var ahead = shippedAhead;
+        shippedAhead = null;
+        if (ahead is { } read && read.Folder == folder)
+        {
+            return read.Reading;
+        }
         return Task.Run(() => LevelDatabaseLoader.LoadShipped(folder));
     }
 }

@@ -76,9 +76,10 @@ internal sealed class SkinPhotoStudio : Behaviour
         }
     }
 
-    // One picture a frame, so the game never stalls for the whole catalogue.
+    // One picture a frame, from the frame after the game's start, so the game never stalls for the whole catalogue.
     private IEnumerator PhotographAhead()
     {
+        yield return null;
         foreach (var product in StoreController.Database.Products)
         {
             if (TileOf(product) is { } tile)
