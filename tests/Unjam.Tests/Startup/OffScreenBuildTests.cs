@@ -9,10 +9,11 @@ namespace Unjam.Tests.Startup;
 public sealed class OffScreenBuildTests
 {
     [Fact]
-    public void The_store_how_to_play_and_the_coins_come_in_the_frames_after_the_start()
+    public void The_store_and_how_to_play_come_in_the_frames_after_the_start_and_the_coins_with_the_scene()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 2, 0)]));
         Assert.True(GameController.instance!.HasStarted);
+        Assert.Equal(CoinContent.POOL_SIZE, PoolManager.GetPoolByName(CoinsRain.COINS_POOL_NAME)!.pooledObjects.Count);
         Assert.Null(StoreUIController.instance);
 
         game.Step();
@@ -20,9 +21,6 @@ public sealed class OffScreenBuildTests
         Assert.Null(SceneObject.FindObjectOfType<HowToPlayScreen>(includeInactive: true));
         game.Step();
         Assert.NotNull(SceneObject.FindObjectOfType<HowToPlayScreen>(includeInactive: true));
-        Assert.Null(PoolManager.GetPoolByName(CoinsRain.COINS_POOL_NAME));
-        game.Step();
-        Assert.Equal(CoinContent.POOL_SIZE, PoolManager.GetPoolByName(CoinsRain.COINS_POOL_NAME)!.pooledObjects.Count);
         game.Step();
         Assert.True(OffScreenBuild.IsDone);
     }

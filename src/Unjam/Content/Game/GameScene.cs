@@ -4,9 +4,9 @@ using Engine.UI;
 
 /// <summary>
 /// The game scene, built in code: the start-up object with its module list, the consent question (it outlives the scene), the game's sound, the store,
-/// the pools, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the overlay, the badges
-/// floating over the field, the store services and (so that everything it starts is ready) the game controller; the store
-/// screen, how to play and the reward coins come one a frame after the load (<see cref="OffScreenBuild"/>). The toolkit's services (translations, popups, ...) come from the container the intro made. Before it is
+/// the pools with the reward coins, the main camera, the level flow, the tutorial's canvas, the full-screen touch catcher, the
+/// overlay, the badges floating over the field, the store services and (so that everything it starts is ready) the game
+/// controller; the store screen and how to play come one a frame after the game's start (<see cref="OffScreenBuild"/>). The toolkit's services (translations, popups, ...) come from the container the intro made. Before it is
 /// built, the sounds are synthesised, the logo and the store's placeholder picture painted and the level set read, on workers.
 /// </summary>
 internal static class GameScene
@@ -54,6 +54,7 @@ internal static class GameScene
         new SceneObject("Store").AddComponent(new StoreController { storeDatabase = content.Store() });
         new SceneObject("Skin Photo Studio").AddComponent<SkinPhotoStudio>();
         new SceneObject("Pools").AddComponent<PoolManager>();
+        CoinContent.AddToScene();
         BuildCamera();
 
         // A failed read was reported by the load; the reader's own fallback is the built-in level.
@@ -74,7 +75,7 @@ internal static class GameScene
         new SceneObject("Game").AddComponent(new GameController { levelDatabase = levelDatabase, gameConfigurations = GameTuning.Create(), daily = daily });
         new SceneObject("Off-Screen Build").AddComponent(new OffScreenBuild
         {
-            steps = [() => StoreScreenContent.Build(), () => HowToPlayContent.Build(), () => CoinContent.AddToScene()],
+            steps = [() => StoreScreenContent.Build(), () => HowToPlayContent.Build()],
         });
     }
 

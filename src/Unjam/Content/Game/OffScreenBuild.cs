@@ -1,8 +1,7 @@
 using System.Collections;
 
 /// <summary>
-/// Builds the parts of the game scene that are not on screen when it starts (the store, how to play, the reward
-/// coins' pool) one a frame, from the frame after the one in which the scene's behaviours start, instead of in the
+/// Builds the parts of the game scene that are not on screen when it starts (the store, how to play) one a frame, from the frame after the one in which the scene's behaviours start, instead of in the
 /// load's frame: the scene is up (its first frame drawn, the game started) that much sooner, and the loading screen
 /// still covers the frames that build them. <see cref="IsDone"/> tells when all are there.
 /// </summary>
