@@ -32,7 +32,7 @@ public sealed class FrameProbeTests
     }
 
     [Fact]
-    public void TheProbeNamesWhatAllocatedAndTheIdleFrameAddsNothing()
+    public void The_probe_names_what_allocated_and_the_idle_frame_adds_nothing()
     {
         using var test = TestHost.Create();
         var host = new SceneObject("Probe");

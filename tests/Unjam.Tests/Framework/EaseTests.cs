@@ -7,7 +7,7 @@ public class EaseTests
     public static TheoryData<Ease.Type> AllTypes() => [.. Enum.GetValues<Ease.Type>()];
 
     [Fact]
-    public void ACachedFunctionIsHandedOutWithoutAllocating()
+    public void A_cached_function_is_handed_out_without_allocating()
     {
         var types = Enum.GetValues<Ease.Type>();
         foreach (var type in types)

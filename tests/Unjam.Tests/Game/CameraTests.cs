@@ -10,7 +10,7 @@ public sealed class CameraTests
     private static Level SixByEight => TestLevels.Make(6, 8, [("car", 2, 2, 0)]);
 
     [Fact]
-    public void ASixByEightLevelFitsAWidthOfElevenInBothFramings()
+    public void A_six_by_eight_level_fits_a_width_of_eleven_in_both_framings()
     {
         Assert.Equal(11f, CameraController.MenuWidth(SixByEight));
         Assert.Equal(11f, CameraController.GameWidth(SixByEight));
@@ -18,7 +18,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void TheCameraStandsWhereTheWidthFillsTheHorizontalFieldOfView()
+    public void The_camera_stands_where_the_width_fills_the_horizontal_field_of_view()
     {
         using var game = GameTestHost.Create(SixByEight);
         var camera = game.Camera;
@@ -42,7 +42,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void TheStartUpZoomRunsFrom45To50Degrees()
+    public void The_start_up_zoom_runs_from_45_to_50_degrees()
     {
         using var game = GameTestHost.Create(SixByEight);
         Assert.Equal(45f, game.Camera.FieldOfView);
@@ -53,7 +53,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void TheFirstTapTurnsTheCameraToTheGameFramingAndAWinBackToTheMenuFraming()
+    public void The_first_tap_turns_the_camera_to_the_game_framing_and_a_win_back_to_the_menu_framing()
     {
         using var game = GameTestHost.Create(SixByEight);
         game.StartPlay();
@@ -76,7 +76,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void TheShadowDistanceStepsToItsTargetAndEndsExactlyOnIt()
+    public void The_shadow_distance_steps_to_its_target_and_ends_exactly_on_it()
     {
         using var game = GameTestHost.Create(SixByEight);
         var lighting = CameraController.RenderPipeline;
@@ -91,7 +91,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void ARotationFromYaw345TakesTheShortWayToMinus15()
+    public void A_rotation_from_yaw_345_takes_the_short_way_to_minus_15()
     {
         using var game = GameTestHost.Create(SixByEight);
         CameraController.Euler = new Vector3(40f, 345f, 0f);

@@ -30,7 +30,7 @@ public sealed class FairPlayTests
     [Theory]
     [InlineData(Screen.EscapeMenu)]
     [InlineData(Screen.Store)]
-    public void TheLastCrashBehindAScreenStillEndsInTheGameOverPopupAndPaysNothing(Screen screen)
+    public void The_last_crash_behind_a_screen_still_ends_in_the_game_over_popup_and_pays_nothing(Screen screen)
     {
         using var game = GameTestHost.Create(FreeCar, Column);
         WinFirst(game);
@@ -61,7 +61,7 @@ public sealed class FairPlayTests
     }
 
     [Fact]
-    public void AfterALostAttemptATapOnTheFieldNeitherPaysNorMovesOn()
+    public void After_a_lost_attempt_a_tap_on_the_field_neither_pays_nor_moves_on()
     {
         using var game = GameTestHost.Create(FreeCar, Column);
         WinFirst(game);
@@ -79,7 +79,7 @@ public sealed class FairPlayTests
     }
 
     [Fact]
-    public void TheClockStandsWhileTheWindowIsMinimisedAndGoesOnWhereItWas()
+    public void The_clock_stands_while_the_window_is_minimised_and_goes_on_where_it_was()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 0, 2, 0), ("car", 4, 2, 0)]));
         game.StartPlay();
@@ -101,7 +101,7 @@ public sealed class FairPlayTests
     [InlineData(Screen.Store)]
     [InlineData(Screen.Consent)]
     [InlineData(Screen.Settings)]
-    public void TheClockStandsWhileAScreenCoversTheFieldAndGoesOnWhereItWas(Screen screen)
+    public void The_clock_stands_while_a_screen_covers_the_field_and_goes_on_where_it_was(Screen screen)
     {
         var level = TestLevels.Make(6, 8, [("car", 0, 2, 0), ("car", 4, 2, 0)]);
         using var game = GameTestHost.Create(level);
@@ -149,7 +149,7 @@ public sealed class FairPlayTests
     [InlineData(14)]
     [InlineData(22)]
     [InlineData(28)]
-    public void AReplayWhileTheLastVehicleDrivesOutBringsItBackAndLeavesNoOtherOnTheField(int frames)
+    public void A_replay_while_the_last_vehicle_drives_out_brings_it_back_and_leaves_no_other_on_the_field(int frames)
     {
         var level = TestLevels.Make(6, 8, [("car", 0, 2, 0)]);
         using var game = GameTestHost.Create(level, TestLevels.Make(6, 8, [("car", 2, 2, 0)]));
@@ -175,7 +175,7 @@ public sealed class FairPlayTests
     }
 
     [Fact]
-    public void ALevelThatSlidesInTakesBackEveryVehicleStillOnTheField()
+    public void A_level_that_slides_in_takes_back_every_vehicle_still_on_the_field()
     {
         var level = TestLevels.Make(6, 8, [("car", 0, 2, 0)]);
         using var game = GameTestHost.Create(level, TestLevels.Make(6, 8, [("van", 2, 2, 0)]));
@@ -193,7 +193,7 @@ public sealed class FairPlayTests
     }
 
     [Fact]
-    public void TheTutorialLocksTheDrivenVehicleAtOnceSoItCannotFinishTheNextStep()
+    public void The_tutorial_locks_the_driven_vehicle_at_once_so_it_cannot_finish_the_next_step()
     {
         using var game = GameTestHost.Create(new GameSceneContent());
         game.StartPlay();
@@ -225,7 +225,7 @@ public sealed class FairPlayTests
     [Theory]
     [InlineData(Overlap.ObstaclesOfAWin)]
     [InlineData(Overlap.VehiclesOfASkip)]
-    public void ALevelPlacedWhileTheLastOneBouncesOutKeepsAllItsElements(Overlap overlap)
+    public void A_level_placed_while_the_last_one_bounces_out_keeps_all_its_elements(Overlap overlap)
     {
         var first = TestLevels.Make(6, 8, [("car", 0, 2, 0), ("car", 4, 2, 0)], ("cone", 2, 7, 0), ("cone", 3, 0, 0));
         var second = TestLevels.Make(6, 8, [("van", 1, 2, 0), ("car", 3, 2, 0)], ("cone", 0, 7, 0), ("cone", 5, 0, 0), ("cone", 5, 7, 0));
@@ -254,7 +254,7 @@ public sealed class FairPlayTests
     }
 
     [Fact]
-    public void TheVideoOffersCaptionNamesTheFactorTheVideoPays()
+    public void The_video_offers_caption_names_the_factor_the_video_pays()
     {
         var level = TestLevels.Make(6, 8, [("car", 0, 2, 0)]);
         using var game = GameTestHost.Create(level);

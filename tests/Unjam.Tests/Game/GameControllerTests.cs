@@ -12,7 +12,7 @@ public sealed class GameControllerTests
     private static Level Small(int x = 2) => TestLevels.Make(6, 8, [("car", x, 2, 0)]);
 
     [Fact]
-    public void AFreshInstallWaitsOnTheFirstLevelWithAFullClockUntilTheFirstTap()
+    public void A_fresh_install_waits_on_the_first_level_with_a_full_clock_until_the_first_tap()
     {
         using var log = Log.Capture();
         using var game = GameTestHost.Create(Small(), Small(3));
@@ -33,7 +33,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void TheClockEndsTheAttemptOnTheFirstFrameBelowZero()
+    public void The_clock_ends_the_attempt_on_the_first_frame_below_zero()
     {
         using var game = GameTestHost.Create(Small());
         game.StartPlay();
@@ -53,7 +53,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void TheFifthCrashEndsTheAttemptAndACrashWithoutChancesEndsItAgain()
+    public void The_fifth_crash_ends_the_attempt_and_a_crash_without_chances_ends_it_again()
     {
         using var game = GameTestHost.Create(Small());
         game.StartPlay();
@@ -76,7 +76,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void PastTheLastLevelTheNextLevelIsDrawnAndNeverTheOneJustPlayed()
+    public void Past_the_last_level_the_next_level_is_drawn_and_never_the_one_just_played()
     {
         using var game = GameTestHost.Create(Small(0), Small(1), Small(2));
         game.StartPlay();
@@ -98,7 +98,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void AOneLevelDatabasePlaysItsLevelAgain()
+    public void A_one_level_database_plays_its_level_again()
     {
         using var game = GameTestHost.Create(Small());
         game.StartPlay();
@@ -113,7 +113,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void ADatabaseWithoutLevelsSaysSoAndTheGameRunsOn()
+    public void A_database_without_levels_says_so_and_the_game_runs_on()
     {
         using var log = Log.Capture();
         using var game = GameTestHost.Create();
@@ -128,7 +128,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void AStoredLevelIndexPastTheDatabaseWrapsIntoIt()
+    public void A_stored_level_index_past_the_database_wraps_into_it()
     {
         var folder = TestHost.NewDataDirectory();
         try
@@ -151,7 +151,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void ARestartAfterGameOverReplaysTheSameLevelWithAFreshClockAndChances()
+    public void A_restart_after_game_over_replays_the_same_level_with_a_fresh_clock_and_chances()
     {
         using var game = GameTestHost.Create(Small(0), Small(1), Small(2));
         game.StartPlay();
@@ -182,7 +182,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void AVehicleSkinChangedDuringPlayPutsTheVehiclesBackOnTheirStartCells()
+    public void A_vehicle_skin_changed_during_play_puts_the_vehicles_back_on_their_start_cells()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 0, 2, 0), ("van", 2, 2, 0)]));
         var onStartPanel = StoreController.GetProduct<CarSkinProduct>(2)!;
@@ -206,7 +206,7 @@ public sealed class GameControllerTests
     }
 
     [Fact]
-    public void InterstitialsWaitFiveAdvancesAfterAWatchedVideo()
+    public void Interstitials_wait_five_advances_after_a_watched_video()
     {
         using var game = GameTestHost.Create(Small());
         var controller = GameController.instance!;
@@ -234,11 +234,11 @@ public sealed class GameControllerTests
     [InlineData(13, 0, 24)]
     [InlineData(13, 1, 25)]
     [InlineData(30, 4, 24)]
-    public void AWinPaysTwoCoinsPerVehicleWithinItsBounds(int vehicles, int levelCounter, int coins) =>
+    public void A_win_pays_two_coins_per_vehicle_within_its_bounds(int vehicles, int levelCounter, int coins) =>
         Assert.Equal(coins, LevelController.RewardCoins(vehicles, levelCounter));
 
     [Fact]
-    public void CoinsAreKeptInTheStoredPreferencesAndShownOnTheOverlay()
+    public void Coins_are_kept_in_the_stored_preferences_and_shown_on_the_overlay()
     {
         var folder = TestHost.NewDataDirectory();
         try

@@ -9,7 +9,7 @@ namespace Unjam.Tests.Game;
 public sealed class GameFlowTests
 {
     [Fact]
-    public void ALevelIsPlayedOutWonPaidAndTheNextOneSlidesIn()
+    public void A_level_is_played_out_won_paid_and_the_next_one_slides_in()
     {
         var first = TestLevels.Make(6, 8, [("car", 1, 2, 0), ("van", 3, 6, 90), ("car", 4, 1, 180)], ("cone", 1, 0, 0));
         var second = TestLevels.Make(5, 7, [("bus", 2, 1, 0), ("car", 0, 6, 270)]);
@@ -45,7 +45,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void FiveCrashesEndTheAttemptAndAReplayStartsTheLevelAfresh()
+    public void Five_crashes_end_the_attempt_and_a_replay_starts_the_level_afresh()
     {
         // A column of cars nose to tail: every swipe up runs the lower car into the one ahead.
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 0, 0), ("car", 2, 4, 0)]));
@@ -78,7 +78,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void RunningOutOfTimeShowsGameOverAndItsReplayPlaysTheLevelAgain()
+    public void Running_out_of_time_shows_game_over_and_its_replay_plays_the_level_again()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 4, 0)]), TestLevels.Make(6, 8, [("van", 1, 1, 0)]));
         game.StartPlay();

@@ -10,7 +10,7 @@ namespace Unjam.Tests.Game;
 public sealed class SceneryFlowTests
 {
     [Fact]
-    public void ReleasingTheFingerOverAPropPokesItEvenWhileTouchIsOff()
+    public void Releasing_the_finger_over_a_prop_pokes_it_even_while_touch_is_off()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 2, 0)]));
         game.StartPlay();
@@ -28,7 +28,7 @@ public sealed class SceneryFlowTests
     }
 
     [Fact]
-    public void AnEnvironmentSkinChosenOnTheStartPanelTakesTheOldLayoutAndDuringPlayTheLevels()
+    public void An_environment_skin_chosen_on_the_start_panel_takes_the_old_layout_and_during_play_the_levels()
     {
         var content = new GameSceneContent
         {
@@ -72,7 +72,7 @@ public sealed class SceneryFlowTests
     }
 
     [Fact]
-    public void TheOpeningLevelsArePlayedThroughTheirTutorials()
+    public void The_opening_levels_are_played_through_their_tutorials()
     {
         using var game = GameTestHost.Create(new GameSceneContent());
         game.StartPlay();

@@ -16,10 +16,10 @@ public sealed class SpawnerTests
     [InlineData(9, 0.03f)]
     [InlineData(10, 0.016f)]
     [InlineData(40, 0.016f)]
-    public void TheStepDelayShrinksWithTheCount(int count, float delay) => Assert.Equal(delay, LevelObjectsSpawner.StepDelay(count));
+    public void The_step_delay_shrinks_with_the_count(int count, float delay) => Assert.Equal(delay, LevelObjectsSpawner.StepDelay(count));
 
     [Fact]
-    public void ThePitchRisesFromThreeQuartersTowardOneAndAQuarter()
+    public void The_pitch_rises_from_three_quarters_toward_one_and_a_quarter()
     {
         Assert.Equal(0.75f, LevelObjectsSpawner.Pitch(0, 4));
         Assert.Equal(1f, LevelObjectsSpawner.Pitch(2, 4));
@@ -27,7 +27,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void SixVehiclesBounceInOneAfterAnotherAndTheSequenceLastsPoint86Seconds()
+    public void Six_vehicles_bounce_in_one_after_another_and_the_sequence_lasts_point_86_seconds()
     {
         var vehicles = Enumerable.Range(0, 6).Select(i => ("car", i, 2, 0)).ToArray();
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, vehicles));
@@ -60,7 +60,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void ALevelWithoutObstaclesBouncesNoObstacleIn()
+    public void A_level_without_obstacles_bounces_no_obstacle_in()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 2, 0)]));
         game.StartPlay();
@@ -72,7 +72,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void AReplayHidesTheVehiclesLeftAndBringsEveryVehicleBackToItsStartCell()
+    public void A_replay_hides_the_vehicles_left_and_brings_every_vehicle_back_to_its_start_cell()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 0, 2, 0), ("car", 2, 2, 0), ("car", 4, 2, 0)], ("cone", 5, 7, 0)));
         game.StartPlay();
@@ -97,7 +97,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void TwoVehicleKindsOfOneFootprintShareTheFirstKindsPool()
+    public void Two_vehicle_kinds_of_one_footprint_share_the_first_kinds_pool()
     {
         var car = TestLevels.Catalogue.Vehicles[0];
         var taxi = new MovableObject("taxi", 1, new FieldElement(null, 8f, 4f, new Vector2Int(1, 2)));
@@ -116,7 +116,7 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void ElementsComeFromThePoolsLevelAfterLevel()
+    public void Elements_come_from_the_pools_level_after_level()
     {
         using var game = GameTestHost.Create(
             TestLevels.Make(6, 8, [("car", 0, 2, 0), ("van", 2, 2, 0)], ("cone", 5, 7, 0)),

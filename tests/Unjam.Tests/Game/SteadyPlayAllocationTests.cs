@@ -7,7 +7,7 @@ namespace Unjam.Tests.Game;
 public sealed class SteadyPlayAllocationTests
 {
     [Fact]
-    public void FramesOfPlayWithVehiclesDrivingAndDrivingOutAllocateNothing()
+    public void Frames_of_play_with_vehicles_driving_and_driving_out_allocate_nothing()
     {
         using var game = GameTestHost.Create(TestLevels.Make(8, 40, [("car", 1, 38, 0), ("van", 3, 37, 0), ("bus", 5, 36, 0), ("car", 7, 1, 0)], ("cone", 0, 0, 0)));
         game.StartPlay();

@@ -14,7 +14,7 @@ public sealed class TouchInputTests
     [Theory]
     [InlineData(50f, false)]
     [InlineData(51f, true)]
-    public void ADragMustBeLongerThan50Pixels(float pixels, bool drives)
+    public void A_drag_must_be_longer_than_50_pixels(float pixels, bool drives)
     {
         using var game = GameTestHost.Create(Field);
         game.StartPlay();
@@ -27,7 +27,7 @@ public sealed class TouchInputTests
     }
 
     [Fact]
-    public void OnePressDrivesOneVehicleOnce()
+    public void One_press_drives_one_vehicle_once()
     {
         using var game = GameTestHost.Create(Field);
         game.StartPlay();
@@ -42,7 +42,7 @@ public sealed class TouchInputTests
     }
 
     [Fact]
-    public void APressOnEmptyGroundOrOnAGreyedVehicleArmsNothing()
+    public void A_press_on_empty_ground_or_on_a_greyed_vehicle_arms_nothing()
     {
         using var game = GameTestHost.Create(Field);
         game.StartPlay();
@@ -59,7 +59,7 @@ public sealed class TouchInputTests
     }
 
     [Fact]
-    public void TapsShorterThanAFrameStartPlayAndPressThePopupsButton()
+    public void Taps_shorter_than_a_frame_start_play_and_press_the_popups_button()
     {
         using var game = GameTestHost.Create(Field);
         Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 4f));
@@ -78,7 +78,7 @@ public sealed class TouchInputTests
     }
 
     [Fact]
-    public void TheFirstTapStartsTheGameAndArmsNothing()
+    public void The_first_tap_starts_the_game_and_arms_nothing()
     {
         using var game = GameTestHost.Create(Field);
         game.StepSeconds(1.6f);
@@ -95,7 +95,7 @@ public sealed class TouchInputTests
     }
 
     [Fact]
-    public void WhileTouchIsOffPressesDoNothing()
+    public void While_touch_is_off_presses_do_nothing()
     {
         using var game = GameTestHost.Create(Field);
         game.StartPlay();
@@ -107,7 +107,7 @@ public sealed class TouchInputTests
     }
 
     [Fact]
-    public void DuringTheWinStageATapOnEmptySpaceMovesOnAndATapOnAWorldButtonOnlyPressesIt()
+    public void During_the_win_stage_a_tap_on_empty_space_moves_on_and_a_tap_on_a_world_button_only_presses_it()
     {
         using var game = GameTestHost.Create(Field, TestLevels.Make(6, 8, [("van", 1, 1, 0)]));
         game.StartPlay();

@@ -14,7 +14,7 @@ public sealed class TutorialTests
     [InlineData(10f, 80f, SwipeDirection.Down)]
     [InlineData(60f, 60f, SwipeDirection.Down)]
     [InlineData(-60f, -60f, SwipeDirection.Top)]
-    public void ADragCountsAsTheDirectionOfItsLargerComponent(float x, float y, SwipeDirection direction)
+    public void A_drag_counts_as_the_direction_of_its_larger_component(float x, float y, SwipeDirection direction)
     {
         using var game = GameTestHost.Create(ShippedContent());
         game.StartPlay();
@@ -28,7 +28,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void ALevelWithoutATutorialLeavesEveryVehiclePressable()
+    public void A_level_without_a_tutorial_leaves_every_vehicle_pressable()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 1, 2, 0), ("car", 3, 2, 0)]));
         game.StartPlay();
@@ -40,7 +40,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void TheTutorialAcceptsOnlyItsVehicleAndItsSwipeStepByStep()
+    public void The_tutorial_accepts_only_its_vehicle_and_its_swipe_step_by_step()
     {
         using var game = GameTestHost.Create(ShippedContent());
         game.StartPlay();
@@ -76,7 +76,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void ThePointerSwipesAlongTheVehicleInTheStepsDirection()
+    public void The_pointer_swipes_along_the_vehicle_in_the_steps_direction()
     {
         using var game = GameTestHost.Create(ShippedContent());
         game.StartPlay();
@@ -99,7 +99,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void ATutorialLevelNeverSlidesTheSkipAndHintButtonsInWhileItSettles()
+    public void A_tutorial_level_never_slides_the_skip_and_hint_buttons_in_while_it_settles()
     {
         using var game = GameTestHost.Create(ShippedContent());
         Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 4f));
@@ -115,7 +115,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void AVehicleSkinChosenMidTutorialStartsTheTutorialOverOnTheNewVehicles()
+    public void A_vehicle_skin_chosen_mid_tutorial_starts_the_tutorial_over_on_the_new_vehicles()
     {
         using var game = GameTestHost.Create(ShippedContent());
         game.StartPlay();
@@ -135,7 +135,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void ATutorialLevelThatComesBackAfterTheDailyPuzzleRunsOneHand()
+    public void A_tutorial_level_that_comes_back_after_the_daily_puzzle_runs_one_hand()
     {
         using var game = GameTestHost.Create(ShippedContent());
         game.StartPlay();
@@ -161,7 +161,7 @@ public sealed class TutorialTests
     }
 
     [Fact]
-    public void TheShippedTutorialsTeachAWayOutOfTheirLevels()
+    public void The_shipped_tutorials_teach_a_way_out_of_their_levels()
     {
         using var host = TestHost.Create();
         var levels = LevelDatabaseLoader.LoadShipped();

@@ -28,7 +28,7 @@ public sealed class WindowShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TheWholeFieldWithACellOfMarginStaysOnScreenAndClearOfTheOverlayInBothFramings(int width, int height, int levelIndex)
+    public void The_whole_field_with_a_cell_of_margin_stays_on_screen_and_clear_of_the_overlay_in_both_framings(int width, int height, int levelIndex)
     {
         var level = levelIndex == 0 ? Largest : Smallest;
         using var game = Open(width, height, level);
@@ -47,7 +47,7 @@ public sealed class WindowShapeTests
     [InlineData(900, 700)]
     [InlineData(1200, 500)]
     [InlineData(1920, 1080)]
-    public void TheSettingsColumnOpensWhollyOnScreenAboveTheBanner(int width, int height)
+    public void The_settings_column_opens_wholly_on_screen_above_the_banner(int width, int height)
     {
         using var game = Open(width, height, Smallest);
         Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 4f));
@@ -75,7 +75,7 @@ public sealed class WindowShapeTests
     }
 
     [Fact]
-    public void OnAPortraitPhoneScreenEveryShippedFieldIsFramedAtTheRulesDistance()
+    public void On_a_portrait_phone_screen_every_shipped_field_is_framed_at_the_rules_distance()
     {
         using var game = Open(540, 960, Smallest);
         game.Step();
@@ -101,7 +101,7 @@ public sealed class WindowShapeTests
     }
 
     [Fact]
-    public void EveryResizeFramesTheFieldAgainAndRearrangesTheOverlay()
+    public void Every_resize_frames_the_field_again_and_rearranges_the_overlay()
     {
         using var game = Open(540, 960, Largest);
         Assert.True(game.StepUntil(() => UITouchHandler.Enabled, 4f));
@@ -131,7 +131,7 @@ public sealed class WindowShapeTests
     }
 
     [Fact]
-    public void AWiderScreenGivesALargerHorizontalFieldOfViewAndBringsTheCameraCloser()
+    public void A_wider_screen_gives_a_larger_horizontal_field_of_view_and_brings_the_camera_closer()
     {
         float DistanceOn(int width, int height)
         {

@@ -4,6 +4,7 @@ using Engine.Maths;
 namespace Unjam.Tests.Launch;
 
 /// <summary>Pictures rendered into textures, in the real window (under Xvfb when no display is set).</summary>
+[Trait("Category", "Window")]
 public sealed class CaptureWindowTests
 {
     [SkippableFact]

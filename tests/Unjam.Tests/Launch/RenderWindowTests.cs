@@ -5,6 +5,7 @@ using Engine.Maths;
 namespace Unjam.Tests.Launch;
 
 /// <summary>The renderer's picture in the real window (under Xvfb when no display is set).</summary>
+[Trait("Category", "Window")]
 public sealed class RenderWindowTests
 {
     [SkippableFact]

@@ -3,6 +3,7 @@ using Engine.Rendering;
 namespace Unjam.Tests.Launch;
 
 /// <summary>The open store in the real window: its pictures are photographs of the skins, not flat colour.</summary>
+[Trait("Category", "Window")]
 public sealed class StoreWindowTests
 {
     [SkippableTheory]

@@ -5,6 +5,7 @@ using Engine.Rendering;
 namespace Unjam.Tests.Launch;
 
 /// <summary>The real window keeps its size between launches.</summary>
+[Trait("Category", "Window")]
 public sealed class WindowMemoryLaunchTests
 {
     [SkippableFact]

@@ -3,6 +3,7 @@ using Engine.Rendering;
 namespace Unjam.Tests.Launch;
 
 /// <summary>Opens the real window (under Xvfb when no display is set) and checks what it shows.</summary>
+[Trait("Category", "Window")]
 public sealed class WindowSmokeTests
 {
     internal static string[]? DisplayWrapper()

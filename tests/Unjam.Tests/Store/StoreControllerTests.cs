@@ -10,7 +10,7 @@ public sealed class StoreControllerTests
     private static PlainProduct Environment(int id, bool isDefault = false, StorePageName page = StorePageName.Page1) => new(id, StoreProductType.EnvironmentSkin, isDefault, page);
 
     [Fact]
-    public void FirstLaunchOwnsAndSelectsTheDefaultsAndWritesTheFile()
+    public void First_launch_owns_and_selects_the_defaults_and_writes_the_file()
     {
         using var store = StoreTestHost.Create();
         using var log = Log.Capture();
@@ -31,7 +31,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void ACatalogueWithoutDefaultsSaysSoAndKeepsBothSelectionsAtZero()
+    public void A_catalogue_without_defaults_says_so_and_keeps_both_selections_at_zero()
     {
         using var store = StoreTestHost.Create();
         using var log = Log.Capture();
@@ -44,7 +44,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void UnlockingAnOwnedProductAddsNoDuplicateAndStillSaves()
+    public void Unlocking_an_owned_product_adds_no_duplicate_and_still_saves()
     {
         using var store = StoreTestHost.Create();
         store.Open(Car(0, isDefault: true), Environment(1, isDefault: true));
@@ -57,7 +57,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void SelectionNeedsOwnershipAndAChange()
+    public void Selection_needs_ownership_and_a_change()
     {
         using var store = StoreTestHost.Create();
         var other = Car(2);
@@ -76,7 +76,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void BuyingAppliesOwnsSelectsAndSavesWhilePlaceholdersStayLocked()
+    public void Buying_applies_owns_selects_and_saves_while_placeholders_stay_locked()
     {
         using var store = StoreTestHost.Create();
         var bought = Environment(7);
@@ -101,7 +101,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void AnUnknownIdIsLoggedAndStandsForTheFirstProduct()
+    public void An_unknown_id_is_logged_and_stands_for_the_first_product()
     {
         using var store = StoreTestHost.Create();
         var first = Car(0, isDefault: true);
@@ -115,7 +115,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void RandomLockedProductsAreNeverPlaceholdersAndRunOut()
+    public void Random_locked_products_are_never_placeholders_and_run_out()
     {
         using var store = StoreTestHost.Create();
         store.Open(Car(0, isDefault: true), Environment(1, isDefault: true), Car(2), Environment(3), new CommingSoonProduct { id = 9 });
@@ -133,7 +133,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void PrefabIndexCountsOnlyProductsOfTheType()
+    public void Prefab_index_counts_only_products_of_the_type()
     {
         using var store = StoreTestHost.Create();
         store.Open(Car(10, isDefault: true), Environment(11, isDefault: true), Car(12), Environment(13), Environment(14), Car(15));
@@ -147,7 +147,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void PagesCountTheTypesTheyShow()
+    public void Pages_count_the_types_they_show()
     {
         using (var onePage = StoreTestHost.Create())
         {
@@ -170,7 +170,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void ABareSelectionReachesTheFileOnlyWithFocusLossOrDestruction()
+    public void A_bare_selection_reaches_the_file_only_with_focus_loss_or_destruction()
     {
         var folder = TestHost.NewDataDirectory();
         try
@@ -204,7 +204,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void ADamagedFileIsOneErrorAndTheDefaults()
+    public void A_damaged_file_is_one_error_and_the_defaults()
     {
         using var store = StoreTestHost.Create();
         Directory.CreateDirectory(store.Test.DataDirectory);
@@ -219,7 +219,7 @@ public sealed class StoreControllerTests
     }
 
     [Fact]
-    public void SpecialFieldsReplaceAndConvertUnderTheCurrentCulture()
+    public void Special_fields_replace_and_convert_under_the_current_culture()
     {
         var product = Car(0);
         product.SetSpecialFieldValue("speed", "3");

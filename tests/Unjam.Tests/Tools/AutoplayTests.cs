@@ -7,7 +7,7 @@ namespace Unjam.Tests.Tools;
 public sealed class AutoplayTests
 {
     [Fact]
-    public void TheFirstLevelsAreAllWonWithoutACrashAndEachIsReportedOnOneLine()
+    public void The_first_levels_are_all_won_without_a_crash_and_each_is_reported_on_one_line()
     {
         using var tool = ToolTestSession.Open();
         var output = new StringWriter();
@@ -35,7 +35,7 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void TakingTheOfferAndWatchingTheVideoPaysFiveTimesTheReward()
+    public void Taking_the_offer_and_watching_the_video_pays_five_times_the_reward()
     {
         using var tool = ToolTestSession.Open(fromLevel: 4);
         var run = new AutoplayRun(tool.Session, 1);
@@ -51,7 +51,7 @@ public sealed class AutoplayTests
     }
 
     [Fact]
-    public void ALostAttemptIsReportedWithItsCauseAndTheRunFails()
+    public void A_lost_attempt_is_reported_with_its_cause_and_the_run_fails()
     {
         using var tool = ToolTestSession.Open(fromLevel: 4);
         var tracker = new AttemptTracker();

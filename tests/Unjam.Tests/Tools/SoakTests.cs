@@ -5,7 +5,7 @@ namespace Unjam.Tests.Tools;
 public sealed class SoakTests
 {
     [Fact]
-    public void AShortSoakWinsLosesReplaysAndFindsNothingWrong()
+    public void A_short_soak_wins_loses_replays_and_finds_nothing_wrong()
     {
         using var tool = ToolTestSession.Open();
         var output = new StringWriter();
@@ -20,7 +20,7 @@ public sealed class SoakTests
     }
 
     [Fact]
-    public void TheChecksReportAClockThatRunsAfterTheEndAndAnErrorInTheLog()
+    public void The_checks_report_a_clock_that_runs_after_the_end_and_an_error_in_the_log()
     {
         using var tool = ToolTestSession.Open();
         using var log = Log.Capture();
@@ -45,7 +45,7 @@ public sealed class SoakTests
     [InlineData(false, "chances", true, 0, new[] { "lost-advanced" })]
     [InlineData(true, "", false, 15, new string[0])]
     [InlineData(false, "skipped", false, 15, new string[0])]
-    public void AfterALostAttemptTheChecksReportAnyRewardAndAnyLevelAdvanceButTheStoresVideoCoins(bool won, string reason, bool storeVideo, int reward, string[] expected)
+    public void After_a_lost_attempt_the_checks_report_any_reward_and_any_level_advance_but_the_stores_video_coins(bool won, string reason, bool storeVideo, int reward, string[] expected)
     {
         using var tool = ToolTestSession.Open();
         using var log = Log.Capture();

@@ -3,7 +3,7 @@ namespace Unjam.Tests.Tools;
 public sealed class ToolOptionsTests
 {
     [Fact]
-    public void TheToolsAreChosenOnTheCommandLine()
+    public void The_tools_are_chosen_on_the_command_line()
     {
         var options = LaunchOptions.Parse(["--autoplay", "12", "--from-level", "40", "--window", "--seed", "9", "--screenshot", "a.png", "--screenshot-at", "crash"]);
 
@@ -25,14 +25,14 @@ public sealed class ToolOptionsTests
     [InlineData("--autoplay", "-3")]
     [InlineData("--from-level", "two")]
     [InlineData("--soak", "-1")]
-    public void BadCountsAreRefused(string option, string value) =>
+    public void Bad_counts_are_refused(string option, string value) =>
         Assert.Throws<ArgumentException>(() => LaunchOptions.Parse([option, value]));
 
     [Theory]
     [InlineData("2.5", "Time", 2.5f)]
     [InlineData("start-panel", "StartPanel", 1.2f)]
     [InlineData("game-over", "GameOver", 0.7f)]
-    public void AScreenshotMomentIsSecondsOrAnEvent(string text, string moment, float delay)
+    public void A_screenshot_moment_is_seconds_or_an_event(string text, string moment, float delay)
     {
         var parsed = ScreenshotMoment.Parse(text);
 
@@ -41,7 +41,7 @@ public sealed class ToolOptionsTests
     }
 
     [Fact]
-    public void AnUnknownMomentNamesTheKnownOnes()
+    public void An_unknown_moment_names_the_known_ones()
     {
         var error = Assert.Throws<ArgumentException>(() => ScreenshotMoment.Parse("lunch"));
 

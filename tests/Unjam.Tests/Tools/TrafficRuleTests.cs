@@ -8,7 +8,7 @@ namespace Unjam.Tests.Tools;
 public sealed class TrafficRuleTests
 {
     [Fact]
-    public void AWayIsBlockedByAParkedVehicleInItsLaneButNotByNeighbours()
+    public void A_way_is_blocked_by_a_parked_vehicle_in_its_lane_but_not_by_neighbours()
     {
         // Row 4: a car facing right with another car further right in its lane; row 5: a car beside it.
         using var game = GameTestHost.Create(TestLevels.Make(8, 8, [("car", 1, 4, 90), ("car", 6, 4, 90), ("car", 1, 5, 90)]));
@@ -23,7 +23,7 @@ public sealed class TrafficRuleTests
     }
 
     [Fact]
-    public void AVehicleDrivingAcrossALaneBlocksItUntilItHasPassed()
+    public void A_vehicle_driving_across_a_lane_blocks_it_until_it_has_passed()
     {
         using var game = GameTestHost.Create(TestLevels.Make(8, 8, [("car", 1, 4, 90), ("car", 4, 7, 0)]));
         game.StartPlay();
@@ -42,7 +42,7 @@ public sealed class TrafficRuleTests
     }
 
     [Fact]
-    public void ABusTurningOntoTheRoadSwingsItsTailIntoTheNextLanesExit()
+    public void A_bus_turning_onto_the_road_swings_its_tail_into_the_next_lanes_exit()
     {
         using var game = GameTestHost.Create(TestLevels.Make(8, 8, [("car", 3, 3, 90), ("bus", 5, 4, 90)]));
         game.StartPlay();

@@ -18,7 +18,7 @@ public sealed class ObstacleTests
     [InlineData(90, 1f, 0f, 0f, "Collided 180 Degrees Trigger")]
     [InlineData(90, 0f, 0f, 1f, "Collided 270 Degrees Trigger")]
     [InlineData(270, 0f, 0f, -1f, "Collided 270 Degrees Trigger")]
-    public void AHitPlaysTheClipOfTheSideItCameFrom(int yaw, float dx, float dy, float dz, string trigger)
+    public void A_hit_plays_the_clip_of_the_side_it_came_from(int yaw, float dx, float dy, float dz, string trigger)
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 5, 7, 0)], ("cone", 2, 2, yaw)));
         game.StartPlay();
@@ -37,7 +37,7 @@ public sealed class ObstacleTests
     }
 
     [Fact]
-    public void TheAnimationPicksNoTriggerOffTheAxesAndAPlainObstacleStillWobbles()
+    public void The_animation_picks_no_trigger_off_the_axes_and_a_plain_obstacle_still_wobbles()
     {
         Assert.Null(ObstacleCollisionAnimation.TriggerFor(new Vector3(0.7f, 0f, 0.7f)));
 
@@ -57,7 +57,7 @@ public sealed class ObstacleTests
     }
 
     [Fact]
-    public void AGateCyclesItsArmAndWaitsWhileAVehicleStandsInItsWay()
+    public void A_gate_cycles_its_arm_and_waits_while_a_vehicle_stands_in_its_way()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 5, 7, 0)], ("gate", 2, 2, 0)));
         game.StartPlay();
@@ -80,7 +80,7 @@ public sealed class ObstacleTests
     }
 
     [Fact]
-    public void AGatesCycleAllocatesNothingAsItRunsThroughALevel()
+    public void A_gates_cycle_allocates_nothing_as_it_runs_through_a_level()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 5, 7, 0)], ("gate", 2, 2, 0)));
         game.StartPlay();
@@ -113,7 +113,7 @@ public sealed class ObstacleTests
     }
 
     [Fact]
-    public void AnObstacleWithoutACycleNeverMoves()
+    public void An_obstacle_without_a_cycle_never_moves()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 5, 7, 0)], ("gate", 2, 2, 0), ("barrier", 4, 2, 0)));
         game.StartPlay();
@@ -135,7 +135,7 @@ public sealed class ObstacleTests
     [Theory]
     [InlineData(0, "5", 1f)]
     [InlineData(180, "4", -1f)]
-    public void TheHitSparksMoveToTheEndThatLeads(int angle, string line, float side)
+    public void The_hit_sparks_move_to_the_end_that_leads(int angle, string line, float side)
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 4, angle)], ("cone", 2, 1, 0)));
         game.StartPlay();
@@ -156,7 +156,7 @@ public sealed class ObstacleTests
     }
 
     [Fact]
-    public void TheLooksReachTheBodyRendererThroughItsOwnPropertyBlock()
+    public void The_looks_reach_the_body_renderer_through_its_own_property_block()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 1, 4, 0), ("car", 3, 4, 0)]));
         game.StartPlay();

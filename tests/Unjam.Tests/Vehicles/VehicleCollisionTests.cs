@@ -15,7 +15,7 @@ public sealed class VehicleCollisionTests
     private static readonly Vector2 Down = new(0f, 60f);
 
     [Fact]
-    public void RunningIntoAParkedVehicleCostsAChanceWobblesItAndSnapsTheDriverBack()
+    public void Running_into_a_parked_vehicle_costs_a_chance_wobbles_it_and_snaps_the_driver_back()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 6, 0), ("car", 2, 2, 0)]));
         game.StartPlay();
@@ -40,7 +40,7 @@ public sealed class VehicleCollisionTests
     }
 
     [Fact]
-    public void TheWobbleTiltsThroughTheConfiguredStepsAndComesBack()
+    public void The_wobble_tilts_through_the_configured_steps_and_comes_back()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 6, 0), ("car", 2, 2, 0)]));
         game.StartPlay();
@@ -63,7 +63,7 @@ public sealed class VehicleCollisionTests
     }
 
     [Fact]
-    public void AWobblingOrDrivingVehicleCountsNoCrashButStillStopsTheDriver()
+    public void A_wobbling_or_driving_vehicle_counts_no_crash_but_still_stops_the_driver()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 6, 0), ("car", 2, 2, 0), ("car", 4, 6, 0), ("car", 4, 0, 180)]));
         game.StartPlay();
@@ -80,7 +80,7 @@ public sealed class VehicleCollisionTests
     }
 
     [Fact]
-    public void ObstacleCrashesCountAtMostOncePerHalfSecond()
+    public void Obstacle_crashes_count_at_most_once_per_half_second()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 2, 0)], ("cone", 2, 0, 0), ("bollard", 2, 5, 0)));
         game.StartPlay();
@@ -104,7 +104,7 @@ public sealed class VehicleCollisionTests
     }
 
     [Fact]
-    public void AWorldSpaceButtonOrAnyOtherColliderStopsTheVehicleWithoutACrash()
+    public void A_world_space_button_or_any_other_collider_stops_the_vehicle_without_a_crash()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 6, 0), ("car", 4, 6, 0)]));
         game.StartPlay();
@@ -127,7 +127,7 @@ public sealed class VehicleCollisionTests
     [InlineData(0.9f, 1f)]
     [InlineData(-0.8f, 0f)]
     [InlineData(-0.9f, -1f)]
-    public void AStoppedVehicleFallsBackToTheLastCellItHadPassedBy5Sixths(float travelled, float cells)
+    public void A_stopped_vehicle_falls_back_to_the_last_cell_it_had_passed_by_5_sixths(float travelled, float cells)
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 12, [("car", 2, 6, 0)]));
         game.StartPlay();
@@ -146,7 +146,7 @@ public sealed class VehicleCollisionTests
     }
 
     [Fact]
-    public void ContactsWhileParkedOrFinishingChangeNothing()
+    public void Contacts_while_parked_or_finishing_change_nothing()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 6, 0)]));
         game.StartPlay();

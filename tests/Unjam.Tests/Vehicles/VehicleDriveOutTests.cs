@@ -14,7 +14,7 @@ public sealed class VehicleDriveOutTests
     private static readonly Vector2 Up = new(0f, -60f);
 
     [Fact]
-    public void AForwardDriveOutRunsTheStagesTurnsRightAndFinishesTheLevel()
+    public void A_forward_drive_out_runs_the_stages_turns_right_and_finishes_the_level()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 1, 0)]));
         game.StartPlay();
@@ -43,7 +43,7 @@ public sealed class VehicleDriveOutTests
     }
 
     [Fact]
-    public void AReversingVehicleBacksPastTheEdgeAndTurnsLeftInTwoArcs()
+    public void A_reversing_vehicle_backs_past_the_edge_and_turns_left_in_two_arcs()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 1, 180)]));
         game.StartPlay();
@@ -65,7 +65,7 @@ public sealed class VehicleDriveOutTests
     }
 
     [Fact]
-    public void ATurnStartedAtRestUsesTheMinimumSpeed()
+    public void A_turn_started_at_rest_uses_the_minimum_speed()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 1, 0), ("car", 4, 1, 180)]));
         game.StartPlay();
@@ -88,7 +88,7 @@ public sealed class VehicleDriveOutTests
     }
 
     [Fact]
-    public void AVehicleThatReachesTheRoadEndOnScreenFinishesWithoutTheSound()
+    public void A_vehicle_that_reaches_the_road_end_on_screen_finishes_without_the_sound()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 1, 0)]));
         game.StartPlay();
@@ -103,7 +103,7 @@ public sealed class VehicleDriveOutTests
     }
 
     [Fact]
-    public void ARedragDuringTheDriveOutReAimsTheNextStage()
+    public void A_redrag_during_the_drive_out_re_aims_the_next_stage()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 1, 0)]));
         game.StartPlay();
@@ -123,7 +123,7 @@ public sealed class VehicleDriveOutTests
     }
 
     [Fact]
-    public void TheLaterVehicleWaitsHonkingUntilTheOtherHasPassed()
+    public void The_later_vehicle_waits_honking_until_the_other_has_passed()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 1, 1, 0), ("car", 3, 1, 0)]));
         game.StartPlay();
@@ -159,7 +159,7 @@ public sealed class VehicleDriveOutTests
     [InlineData(true, false, "same", -11.5f, false)]
     [InlineData(true, false, "same", -1.5f, true)]
     [InlineData(true, false, "same", 12.5f, false)]
-    public void TheTrafficQueryAsksForAFinishingVehicleOnTheSameRoadThatIsNotFarAhead(bool finishing, bool waiting, string roadOfOther, float otherOffset, bool expected)
+    public void The_traffic_query_asks_for_a_finishing_vehicle_on_the_same_road_that_is_not_far_ahead(bool finishing, bool waiting, string roadOfOther, float otherOffset, bool expected)
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 1, 1, 0), ("car", 3, 1, 0)]));
         game.StartPlay();
@@ -180,7 +180,7 @@ public sealed class VehicleDriveOutTests
     }
 
     [Fact]
-    public void ARestoredSnapshotRepeatsTheStageFromItsStartPose()
+    public void A_restored_snapshot_repeats_the_stage_from_its_start_pose()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 1, 0)]));
         game.StartPlay();
@@ -205,7 +205,7 @@ public sealed class VehicleDriveOutTests
     }
 
     [Fact]
-    public void ASnapshotOfAParkedVehicleRestoresItInPlace()
+    public void A_snapshot_of_a_parked_vehicle_restores_it_in_place()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 4, 90), ("van", 0, 0, 180)]));
         game.StartPlay();

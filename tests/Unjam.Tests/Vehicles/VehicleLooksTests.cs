@@ -7,7 +7,7 @@ namespace Unjam.Tests.Vehicles;
 public sealed class VehicleLooksTests
 {
     [Fact]
-    public void ADriveStartsWithAShortShine()
+    public void A_drive_starts_with_a_short_shine()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 30, [("car", 2, 28, 0)]));
         game.StartPlay();
@@ -27,7 +27,7 @@ public sealed class VehicleLooksTests
     }
 
     [Fact]
-    public void GreyingOutFadesOverASecondAndOnlyWhenTheValueChanges()
+    public void Greying_out_fades_over_a_second_and_only_when_the_value_changes()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 4, 0)]));
         game.StartPlay();

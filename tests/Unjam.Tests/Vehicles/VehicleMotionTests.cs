@@ -12,7 +12,7 @@ public sealed class VehicleMotionTests
     [InlineData(90, 3f, 90f, 3.5f, -1f, 0f, -0.5f)]
     [InlineData(180, 3.5f, 180f, 4f, -0.5f, 0f, 1f)]
     [InlineData(270, 4f, 270f, 3.5f, 1f, 0f, 0.5f)]
-    public void APlacementPutsTheVehicleOnItsCells(int angle, float x, float yaw, float z, float ox, float oy, float oz)
+    public void A_placement_puts_the_vehicle_on_its_cells(int angle, float x, float yaw, float z, float ox, float oy, float oz)
     {
         using var game = GameTestHost.Create(TestLevels.Make(8, 8, [("car", 3, 4, angle)]));
         game.StartPlay();
@@ -32,7 +32,7 @@ public sealed class VehicleMotionTests
     [InlineData(180, 0f, -80f, 0f, 0f, 1f, true)]
     [InlineData(270, 80f, 3f, -1f, 0f, 0f, false)]
     [InlineData(90, float.NaN, 0f, 1f, 0f, 0f, false)]
-    public void ASwipeDrivesAlongTheVehicleAxis(int angle, float dx, float dy, float mx, float my, float mz, bool backwards)
+    public void A_swipe_drives_along_the_vehicle_axis(int angle, float dx, float dy, float mx, float my, float mz, bool backwards)
     {
         using var game = GameTestHost.Create(TestLevels.Make(8, 8, [("car", 3, 4, angle)]));
         game.StartPlay();
@@ -47,7 +47,7 @@ public sealed class VehicleMotionTests
     }
 
     [Fact]
-    public void ADrivingVehicleAcceleratesToItsTopSpeedOnEveryPhysicsStep()
+    public void A_driving_vehicle_accelerates_to_its_top_speed_on_every_physics_step()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 30, [("car", 2, 28, 0)]));
         game.StartPlay();
@@ -66,7 +66,7 @@ public sealed class VehicleMotionTests
     }
 
     [Fact]
-    public void AParkedVehicleCostsNothingAndADragDuringTheBumpIsIgnored()
+    public void A_parked_vehicle_costs_nothing_and_a_drag_during_the_bump_is_ignored()
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 4, 0)]));
         game.StartPlay();
@@ -90,7 +90,7 @@ public sealed class VehicleMotionTests
     [InlineData(1f, 0f, 0f, true, 7.5f, 0f, 3f)]
     [InlineData(-1f, 0f, 0f, false, 0f, 0f, 3f)]
     [InlineData(-1f, 0f, 0f, true, -1.5f, 0f, 3f)]
-    public void TheEdgeTargetIsTheFieldEdgeOrALittlePastItWhenReversing(float dx, float dy, float dz, bool backwards, float x, float y, float z)
+    public void The_edge_target_is_the_field_edge_or_a_little_past_it_when_reversing(float dx, float dy, float dz, bool backwards, float x, float y, float z)
     {
         using var game = GameTestHost.Create(TestLevels.Make(6, 8, [("car", 2, 4, 0)]));
         game.StartPlay();
