@@ -18,9 +18,9 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
 
-    internal bool Awoken;
-    internal bool Started;
-    internal bool StartQueued;
+    private LifecycleState state;
+
+    internal bool StartQueued; // waiting in the queue of first-frame steps
     internal bool LiveEnabled; // OnEnable has run and OnDisable has not
     internal readonly PhaseSlots Slots = new();
 
@@ -44,6 +44,22 @@ public abstract class Behaviour : Component
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => LiveEnabled;
+
+    /// <summary>Where the behaviour stands in its life.</summary>
+    public LifecycleState Lifecycle => state;
+
+    /// <summary>Awoken and not destroyed.</summary>
+    internal bool HasAwoken => state is LifecycleState.Awake or LifecycleState.Started;
+
+    /// <summary>Moves the life on; a move to an earlier state (or a second Awake or Start) means the engine lost track.</summary>
+    internal void MoveTo(LifecycleState next)
+    {
+        if (next <= state)
+        {
+            throw new InvalidOperationException($"{GetType().Name} on \"{SceneObject.Name}\" cannot go from {state} to {next}.");
+        }
+        state = next;
+    }
 
     protected internal virtual void Awake() { }
 

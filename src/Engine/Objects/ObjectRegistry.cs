@@ -67,11 +67,11 @@ internal sealed class ObjectRegistry(Runtime runtime)
 
     private void AwakeIfNeeded(Behaviour behaviour)
     {
-        if (behaviour.Awoken)
+        if (behaviour.Lifecycle != LifecycleState.NotLoaded)
         {
             return;
         }
-        behaviour.Awoken = true;
+        behaviour.MoveTo(LifecycleState.Awake);
         Call(behaviour, static b => b.Awake());
     }
 
@@ -83,7 +83,7 @@ internal sealed class ObjectRegistry(Runtime runtime)
             return;
         }
         var owner = behaviour.SceneObject;
-        var shouldBeLive = behaviour.Awoken && behaviour.Enabled && owner.ActiveInHierarchy && !behaviour.IsDestroyed && !owner.IsDestroyed;
+        var shouldBeLive = behaviour.HasAwoken && behaviour.Enabled && owner.ActiveInHierarchy && !behaviour.IsDestroyed && !owner.IsDestroyed;
         if (shouldBeLive == behaviour.LiveEnabled)
         {
             return;
@@ -92,7 +92,7 @@ internal sealed class ObjectRegistry(Runtime runtime)
         {
             behaviour.LiveEnabled = true;
             AddToPhases(behaviour);
-            if (!behaviour.Started && !behaviour.StartQueued)
+            if (behaviour.Lifecycle == LifecycleState.Awake && !behaviour.StartQueued)
             {
                 behaviour.StartQueued = true;
                 pendingStarts.Enqueue(behaviour);
@@ -132,11 +132,11 @@ internal sealed class ObjectRegistry(Runtime runtime)
         {
             var behaviour = pendingStarts.Dequeue();
             behaviour.StartQueued = false;
-            if (!behaviour.LiveEnabled || behaviour.Started || behaviour.SceneObject.IsDestroying)
+            if (!behaviour.LiveEnabled || behaviour.Lifecycle != LifecycleState.Awake || behaviour.SceneObject.IsDestroying)
             {
                 continue; // an object destroyed before its first frame never starts
             }
-            behaviour.Started = true;
+            behaviour.MoveTo(LifecycleState.Started);
             Call(behaviour, static b => b.Start());
         }
     }
@@ -228,7 +228,7 @@ internal sealed class ObjectRegistry(Runtime runtime)
         {
             foreach (var component in node.Components)
             {
-                if (component is Behaviour { Awoken: true } behaviour)
+                if (component is Behaviour { HasAwoken: true } behaviour)
                 {
                     Call(behaviour, static b => b.OnDestroy());
                 }
@@ -239,6 +239,7 @@ internal sealed class ObjectRegistry(Runtime runtime)
             foreach (var component in node.Components)
             {
                 component.IsDestroyed = true;
+                (component as Behaviour)?.MoveTo(LifecycleState.Destroyed);
             }
             node.IsDestroyed = true;
         }
@@ -265,10 +266,11 @@ internal sealed class ObjectRegistry(Runtime runtime)
                 runtime.Routines.StopAll(behaviour);
                 Call(behaviour, static b => b.OnDisable());
             }
-            if (behaviour.Awoken)
+            if (behaviour.HasAwoken)
             {
                 Call(behaviour, static b => b.OnDestroy());
             }
+            behaviour.MoveTo(LifecycleState.Destroyed);
         }
         component.IsDestroyed = true;
         component.SceneObject.RemoveComponent(component);
@@ -438,7 +440,7 @@ internal sealed class ObjectRegistry(Runtime runtime)
             for (var i = 0; i < count; i++)
             {
                 var behaviour = items[i];
-                if (behaviour is null || !behaviour.Started)
+                if (behaviour is null || behaviour.Lifecycle != LifecycleState.Started)
                 {
                     continue;
                 }

@@ -102,6 +102,11 @@ public sealed class SceneObject
         {
             throw new InvalidOperationException("A scene object has exactly one transform.");
         }
+        if (IsDestroying || IsDestroyed)
+        {
+            // It would never wake: the object goes (or has gone) at the end of the frame.
+            throw new InvalidOperationException($"Cannot add {component.GetType().Name} to \"{Name}\": the object is {(IsDestroyed ? "destroyed" : "being destroyed")}.");
+        }
         component.Attach(this);
         components.Add(component);
         if (component is Behaviour behaviour)

@@ -112,6 +112,49 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_behaviour_goes_through_one_life_state_at_a_time_not_loaded_awake_started_destroyed()
+    {
+        using var test = TestHost.Create();
+        var journal = new List<string>();
+        var sleeper = new SceneObject("Sleeper");
+        sleeper.SetActive(false);
+        var recorder = Add(sleeper, "S", journal);
+        Assert.Equal(LifecycleState.NotLoaded, recorder.Lifecycle);
+
+        sleeper.SetActive(true);
+        Assert.Equal(LifecycleState.Awake, recorder.Lifecycle);
+        test.Host.Step();
+        Assert.Equal(LifecycleState.Started, recorder.Lifecycle);
+        recorder.Enabled = false; // being switched off is no step of life
+        Assert.Equal(LifecycleState.Started, recorder.Lifecycle);
+
+        sleeper.Destroy();
+        test.Host.Step();
+        Assert.Equal(LifecycleState.Destroyed, recorder.Lifecycle);
+        var neverWoken = new SceneObject("Never");
+        neverWoken.SetActive(false);
+        var cold = Add(neverWoken, "N", journal);
+        neverWoken.Destroy();
+        test.Host.Step();
+        Assert.Equal(LifecycleState.Destroyed, cold.Lifecycle);
+        Assert.DoesNotContain("N.OnDestroy", journal); // never woken, so never told of its end
+    }
+
+    [Fact]
+    public void Adding_a_component_to_an_object_being_destroyed_or_destroyed_is_refused_with_a_reason()
+    {
+        using var test = TestHost.Create();
+        var doomed = new SceneObject("Doomed");
+        doomed.Destroy();
+
+        var late = Assert.Throws<InvalidOperationException>(() => doomed.AddComponent<Recorder>());
+        Assert.Equal("Cannot add Recorder to \"Doomed\": the object is being destroyed.", late.Message);
+        test.Host.Step();
+        var gone = Assert.Throws<InvalidOperationException>(() => doomed.AddComponent<Recorder>());
+        Assert.Equal("Cannot add Recorder to \"Doomed\": the object is destroyed.", gone.Message);
+    }
+
+    [Fact]
     public void An_object_destroyed_before_its_first_frame_never_starts()
     {
         using var test = TestHost.Create();
