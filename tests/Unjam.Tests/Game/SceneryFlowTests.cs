@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle;
 using Engine.Animation;
 using Engine.Physics;
 using Unjam.Tests.Levels;

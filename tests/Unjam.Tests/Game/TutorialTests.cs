@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle;
 using Unjam.Tests.Levels;
 using static TutorialInfo;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Brindle;
 using Engine.Storage;
 
 namespace Unjam.Tests.Launch;

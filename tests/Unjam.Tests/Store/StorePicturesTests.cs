@@ -1,8 +1,7 @@
-using Brindle;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI;
-using static Brindle.StoreAnimationConfig;
+using static StoreAnimationConfig;
 
 namespace Unjam.Tests.Store;
 

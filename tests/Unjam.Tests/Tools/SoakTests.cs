@@ -57,8 +57,8 @@ public sealed class SoakTests
         checks.AttemptEnded(new AttemptResult(1, 0, 3, won, reason, 0, 10f, 600));
         if (storeVideo)
         {
-            Brindle.StoreUIController.OpenStore();
-            GameController.CollectCoins(Brindle.StoreController.Database.CoinsForAdsAmount);
+            StoreUIController.OpenStore();
+            GameController.CollectCoins(StoreController.Database.CoinsForAdsAmount);
         }
         GameController.CollectCoins(reward);
         GameController.CurrentLevelId += 1;
