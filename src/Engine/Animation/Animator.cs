@@ -61,7 +61,7 @@ public sealed class Animator : Behaviour
     public AnimationClip? CurrentClip => clip;
 
     /// <summary>Seconds into <see cref="CurrentClip"/>.</summary>
-    public float CurrentTime => clipTime;
+    internal float CurrentTime => clipTime;
 
     /// <summary>A stable id for a trigger name (FNV-1a of its UTF-8 bytes): hash names once, set triggers by id.</summary>
     public static int StringToHash(string name)
@@ -96,7 +96,7 @@ public sealed class Animator : Behaviour
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
 
     /// <summary>True while the trigger's clip plays (or returns to idle).</summary>
-    public bool IsPlaying(int triggerId) => clip is not null && controller?.ClipOf(triggerId) == clip;
+    internal bool IsPlaying(int triggerId) => clip is not null && controller?.ClipOf(triggerId) == clip;
 
     protected internal override void OnEnable()
     {

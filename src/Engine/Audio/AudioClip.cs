@@ -52,7 +52,7 @@ public sealed class AudioClip
     }
 
     /// <summary>A clip from signed 16-bit PCM samples.</summary>
-    public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int channels, int sampleRate)
+    internal static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int channels, int sampleRate)
     {
         Validate(samples.Length, channels, sampleRate);
         var converted = new float[samples.Length];

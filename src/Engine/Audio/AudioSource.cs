@@ -89,7 +89,7 @@ public sealed class AudioSource : Behaviour
     public bool IsPlaying => State == PlayState.Playing;
 
     /// <summary>Seconds into the clip.</summary>
-    public float Time => (float)Position;
+    internal float Time => (float)Position;
 
     /// <summary>Starts the clip from its beginning (a source without a clip stays silent and not playing).</summary>
     public void Play()

@@ -20,7 +20,7 @@ public sealed class AudioSystem : EngineSystem
     internal AudioMixer Mixer { get; } = new();
 
     /// <summary>A sound device plays the mix.</summary>
-    public bool HasDevice => device is not null;
+    internal bool HasDevice => device is not null;
 
     /// <summary>Master gain in [0, 1] of everything this runtime plays.</summary>
     public float MasterVolume
@@ -30,7 +30,7 @@ public sealed class AudioSystem : EngineSystem
     }
 
     /// <summary>Sources that are playing or paused.</summary>
-    public int ActiveSources
+    internal int ActiveSources
     {
         get
         {

@@ -22,11 +22,11 @@ public sealed class LogCapture : IDisposable
 
     public IReadOnlyList<string> Errors => Messages(LogLevel.Error);
 
-    public IReadOnlyList<string> Warnings => Messages(LogLevel.Warning);
+    internal IReadOnlyList<string> Warnings => Messages(LogLevel.Warning);
 
-    public IReadOnlyList<string> Infos => Messages(LogLevel.Info);
+    internal IReadOnlyList<string> Infos => Messages(LogLevel.Info);
 
-    public bool Contains(LogLevel level, string message) => Entries.Any(e => e.Level == level && e.Message == message);
+    internal bool Contains(LogLevel level, string message) => Entries.Any(e => e.Level == level && e.Message == message);
 
     public void Clear()
     {

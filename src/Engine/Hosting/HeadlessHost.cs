@@ -56,7 +56,7 @@ public sealed class HeadlessHost : Host
     }
 
     /// <summary>Runs frames until the script has consumed every queued input frame.</summary>
-    public void StepInput(float dt = DefaultDeltaTime)
+    internal void StepInput(float dt = DefaultDeltaTime)
     {
         while (Input.Pending > 0)
         {
@@ -64,10 +64,10 @@ public sealed class HeadlessHost : Host
         }
     }
 
-    public void Resize(int width, int height) => Runtime.Resize(width, height);
+    internal void Resize(int width, int height) => Runtime.Resize(width, height);
 
     /// <summary>Sends the application to the background (as a minimised window) or brings it back; time stands meanwhile.</summary>
-    public void SetPaused(bool paused)
+    internal void SetPaused(bool paused)
     {
         if (Runtime.Platform.IsPaused != paused)
         {
@@ -75,5 +75,5 @@ public sealed class HeadlessHost : Host
         }
     }
 
-    public bool QuitRequested => Runtime.Platform.QuitRequested;
+    internal bool QuitRequested => Runtime.Platform.QuitRequested;
 }

@@ -53,10 +53,10 @@ public sealed class ScriptedInput : IInputSource
     }
 
     /// <summary>Press and release on the next two frames.</summary>
-    public ScriptedInput Tap(Vector2 position) => Press(position).Release();
+    internal ScriptedInput Tap(Vector2 position) => Press(position).Release();
 
     /// <summary>A press and its release inside one frame (a touchpad tap): the frame ends with the pointer up.</summary>
-    public ScriptedInput TapWithinFrame(Vector2 position) =>
+    internal ScriptedInput TapWithinFrame(Vector2 position) =>
         Enqueue(last with
         {
             PointerHeld = false,
@@ -87,7 +87,7 @@ public sealed class ScriptedInput : IInputSource
     }
 
     /// <summary>The key goes down and up again inside one frame.</summary>
-    public ScriptedInput PressKeyWithinFrame(Key key) =>
+    internal ScriptedInput PressKeyWithinFrame(Key key) =>
         Enqueue(last.WithKey(key, false) with { KeysDown = InputFrame.Bit(key), KeysUp = InputFrame.Bit(key) });
 
     /// <summary>The phone's back key.</summary>

@@ -26,7 +26,7 @@ public sealed class AnimationCurve
     public Keyframe this[int index] => keys[index];
 
     /// <summary>The keys in time order.</summary>
-    public IReadOnlyList<Keyframe> Keys => keys;
+    internal IReadOnlyList<Keyframe> Keys => keys;
 
     /// <summary>A straight line between two points (tangents are the line's slope).</summary>
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
@@ -36,7 +36,7 @@ public sealed class AnimationCurve
     }
 
     /// <summary>An S-shaped curve between two points (flat tangents at both ends).</summary>
-    public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
+    internal static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 
     public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
@@ -54,10 +54,10 @@ public sealed class AnimationCurve
         return index;
     }
 
-    public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
+    internal int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
 
     /// <summary>Replaces the key at index; the key moves to keep time order. Returns its new index.</summary>
-    public int MoveKey(int index, Keyframe key)
+    internal int MoveKey(int index, Keyframe key)
     {
         var previous = keys[index];
         keys.RemoveAt(index);
@@ -70,7 +70,7 @@ public sealed class AnimationCurve
         return index;
     }
 
-    public void RemoveKey(int index) => keys.RemoveAt(index);
+    internal void RemoveKey(int index) => keys.RemoveAt(index);
 
     /// <summary>The curve's value at time; 0 for a curve without keys.</summary>
     public float Evaluate(float time)

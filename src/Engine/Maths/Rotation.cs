@@ -63,7 +63,7 @@ public static class Rotation
     }
 
     /// <summary>The facing direction (sin θ, 0, cos θ) of a yaw in degrees.</summary>
-    public static Vector3 YawForward(float degrees)
+    internal static Vector3 YawForward(float degrees)
     {
         var (s, c) = MathF.SinCos(degrees * Mathf.Deg2Rad);
         return new Vector3(s, 0f, c);

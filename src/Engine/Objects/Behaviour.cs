@@ -102,7 +102,7 @@ public abstract class Behaviour : Component
     public void StopAllRoutines() => Runtime.Current.Routines.StopAll(this);
 
     /// <summary>Calls the named parameterless method of this behaviour after a delay in scaled seconds.</summary>
-    public void Invoke(string methodName, float delay)
+    internal void Invoke(string methodName, float delay)
     {
         var method = FindInvokable(GetType(), methodName);
         if (method is null)

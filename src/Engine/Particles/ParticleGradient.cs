@@ -9,7 +9,7 @@ public sealed class ParticleGradient
     private readonly Color[] colors;
 
     /// <param name="keys">(time 0..1, colour) pairs in increasing time.</param>
-    public ParticleGradient(params (float Time, Color Color)[] keys)
+    internal ParticleGradient(params (float Time, Color Color)[] keys)
     {
         if (keys.Length == 0)
         {

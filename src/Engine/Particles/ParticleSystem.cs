@@ -120,7 +120,7 @@ public sealed partial class ParticleSystem : Behaviour
     public int SortingOrder { get; set; }
 
     /// <summary>Seeds the random source, for repeatable effects (tests, replays).</summary>
-    public int RandomSeed
+    internal int RandomSeed
     {
         set => random = new Random(value);
     }
@@ -130,7 +130,7 @@ public sealed partial class ParticleSystem : Behaviour
     public bool IsEmitting { get; private set; }
 
     /// <summary>Playing or still showing particles.</summary>
-    public bool IsPlayingOrShowing => IsPlaying || ParticleCount > 0;
+    internal bool IsPlayingOrShowing => IsPlaying || ParticleCount > 0;
 
     public int ParticleCount { get; private set; }
 

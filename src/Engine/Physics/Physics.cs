@@ -22,7 +22,7 @@ public static class Physics
     }
 
     /// <summary>Whether ray casts and overlap queries find trigger volumes; true by default.</summary>
-    public static bool QueriesHitTriggers
+    internal static bool QueriesHitTriggers
     {
         get => World.QueriesHitTriggers;
         set => World.QueriesHitTriggers = value;

@@ -93,7 +93,7 @@ public sealed class Rigidbody : Behaviour
     /// Sweeps fast moves so that the body cannot pass through thin colliders within one step. Costs noticeably
     /// more per step while bodies move fast; leave it off unless tunnelling shows.
     /// </summary>
-    public bool ContinuousCollision
+    internal bool ContinuousCollision
     {
         get => continuousCollision;
         set

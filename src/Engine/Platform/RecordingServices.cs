@@ -5,7 +5,7 @@ public sealed class RecordingServices : IPlatformServices
 {
     private readonly List<string> openedUrls = [];
 
-    public IReadOnlyList<string> OpenedUrls => openedUrls;
+    internal IReadOnlyList<string> OpenedUrls => openedUrls;
 
     public bool IsNetworkReachable { get; set; } = true;
 

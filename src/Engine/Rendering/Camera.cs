@@ -34,7 +34,7 @@ public sealed class Camera : Behaviour
     public static Camera? Main => RenderSystem.Of(Runtime.Current).MainCamera;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> AllCameras => RenderSystem.Of(Runtime.Current).Cameras;
+    internal static IReadOnlyList<Camera> AllCameras => RenderSystem.Of(Runtime.Current).Cameras;
 
     /// <summary>Vertical field of view in degrees (perspective cameras).</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -148,7 +148,7 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>True when any part of the world box is inside this camera's view.</summary>
-    public bool CanSee(Bounds bounds) => Frustum.Intersects(bounds);
+    internal bool CanSee(Bounds bounds) => Frustum.Intersects(bounds);
 
     private void Refresh()
     {

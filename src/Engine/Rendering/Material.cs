@@ -56,7 +56,7 @@ public sealed class Material : MaterialProperties
     /// <summary>True when the shader declares the property or a value was set here.</summary>
     public bool HasProperty(int id) => Shader.HasProperty(id) || Values.Has(id);
 
-    public bool HasProperty(string name) => HasProperty(Shader.PropertyToID(name));
+    internal bool HasProperty(string name) => HasProperty(Shader.PropertyToID(name));
 
     public void CopyPropertiesFrom(Material other) => Values.CopyFrom(other.Values);
 

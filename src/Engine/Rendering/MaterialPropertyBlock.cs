@@ -12,7 +12,7 @@ public sealed class MaterialPropertyBlock : MaterialProperties
     public bool IsEmpty => Values.Count == 0;
 
     /// <summary>True when the block holds a value or texture for the id.</summary>
-    public bool HasProperty(int id) => Values.Has(id);
+    internal bool HasProperty(int id) => Values.Has(id);
 
     public void Clear() => Values.Clear();
 

@@ -24,7 +24,7 @@ public sealed class MeshRenderer : Behaviour
     /// This renderer's own copy of the shared material, made on first use (later changes to the shared material
     /// no longer reach it). Prefer a property block, which keeps the material shared.
     /// </summary>
-    public Material? Material
+    internal Material? Material
     {
         get
         {
@@ -101,7 +101,7 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <summary>True while a non-empty property block is set.</summary>
-    public bool HasPropertyBlock => Overrides.Count > 0;
+    internal bool HasPropertyBlock => Overrides.Count > 0;
 
     /// <summary>Position in the render system's list while enabled.</summary>
     internal int RegistryIndex { get; set; } = -1;

@@ -71,7 +71,7 @@ public abstract class QuadRenderer : Behaviour
     }
 
     /// <summary>True when the renderer draws something and its bounds are inside the view of any enabled camera that draws its layer.</summary>
-    public bool IsVisible
+    internal bool IsVisible
     {
         get
         {

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// sunlight, with room behind for casters outside the view. Snapped to whole texels so shadows do not shimmer
 /// while the camera moves.
 /// </summary>
-public readonly record struct ShadowVolume(Matrix4x4 View, Matrix4x4 Projection, float TexelWorldSize, float DepthRange)
+internal readonly record struct ShadowVolume(Matrix4x4 View, Matrix4x4 Projection, float TexelWorldSize, float DepthRange)
 {
     /// <summary>How far behind the view casters still throw shadows into it, in world units.</summary>
     public const float CasterReach = 30f;

@@ -22,7 +22,7 @@ public static class SceneManager
 
     public static void Register(SceneDefinition definition) => Director.Register(definition);
 
-    public static void Register(string name, Action<Scene> build) => Director.Register(new SceneDefinition(name, build));
+    internal static void Register(string name, Action<Scene> build) => Director.Register(new SceneDefinition(name, build));
 
     public static bool IsRegistered(string name) => Director.IsRegistered(name);
 

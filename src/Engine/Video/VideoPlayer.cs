@@ -68,7 +68,7 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>The frame now in the texture (−1 when none is).</summary>
     public int Frame { get; private set; } = -1;
 
-    public int FrameCount => file?.Frames.Count ?? 0;
+    internal int FrameCount => file?.Frames.Count ?? 0;
 
     /// <summary>The picture the clip plays into, from preparation on.</summary>
     public Texture? Texture => output;

@@ -344,7 +344,7 @@ public sealed class PoolTests : IDisposable
     {
         public static Pool? found;
 
-        protected override void Awake() => found = PoolManager.GetPoolByName("Cones");
+        protected internal override void Awake() => found = PoolManager.GetPoolByName("Cones");
     }
 
     [Fact]

@@ -134,6 +134,6 @@ public sealed class SceneryStructureTests
 
         public void OnTriggerEnter(Collider other) => entered ??= other.Transform;
 
-        protected override void FixedUpdate() => Transform.Position += velocity * Engine.Timing.Time.DeltaTime;
+        protected internal override void FixedUpdate() => Transform.Position += velocity * Engine.Timing.Time.DeltaTime;
     }
 }

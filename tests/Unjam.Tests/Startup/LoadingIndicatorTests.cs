@@ -91,7 +91,7 @@ public sealed class LoadingIndicatorTests : IDisposable
     {
         public SceneOperation? Operation;
 
-        protected override void Start()
+        protected internal override void Start()
         {
             SurviveSceneChanges();
             Operation = SceneManager.LoadScene("Far");

@@ -101,7 +101,7 @@ public sealed class Canvas : UIBehaviour, IScreenOverlay, IWorldOverlay
     }
 
     /// <summary>Applies scalers and rebuilds dirty layouts of every canvas now (they also update before input and after the frame).</summary>
-    public static void ForceUpdateCanvases() => CanvasSystem.Current.Refresh();
+    internal static void ForceUpdateCanvases() => CanvasSystem.Current.Refresh();
 
     int IScreenOverlay.SortOrder => sortingOrder;
 

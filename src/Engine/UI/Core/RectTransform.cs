@@ -91,7 +91,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The anchored position with the local z.</summary>
-    public Vector3 AnchoredPosition3D
+    internal Vector3 AnchoredPosition3D
     {
         get => new(anchoredPosition, LocalPosition.Z);
         set

@@ -174,7 +174,7 @@ public sealed class UIMesh
     }
 
     /// <summary>The area of the triangles (for tests of fills).</summary>
-    public float Area
+    internal float Area
     {
         get
         {

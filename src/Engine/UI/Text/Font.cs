@@ -26,7 +26,7 @@ public sealed class Font
     public string Name { get; }
 
     /// <summary>Fonts asked for characters this one lacks, in order.</summary>
-    public IReadOnlyList<Font> Fallbacks => fallbacks;
+    internal IReadOnlyList<Font> Fallbacks => fallbacks;
 
     /// <summary>The interface font: DejaVu Sans (any system sans-serif will do), Hangul from a system font when one exists.</summary>
     public static Font Default => defaultFont ??= DefaultLoading.Value.GetAwaiter().GetResult();
@@ -80,7 +80,7 @@ public sealed class Font
     }
 
     /// <summary>Whether this font or one of its fallbacks can show the character.</summary>
-    public bool HasCharacter(int codepoint) => TryGetGlyph(codepoint, FontStyle.Normal, out _, out _, out _);
+    internal bool HasCharacter(int codepoint) => TryGetGlyph(codepoint, FontStyle.Normal, out _, out _, out _);
 
     /// <summary>
     /// The glyph for a character in a style: from the face of that style, else synthesised from the

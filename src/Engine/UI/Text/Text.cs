@@ -102,7 +102,7 @@ public class Text : Graphic, ILayoutElement
     public int ResolvedFontSize { get; private set; }
 
     /// <summary>Lines of the last drawn layout.</summary>
-    public int LineCount => generator.LineCount;
+    internal int LineCount => generator.LineCount;
 
     public void CalculateLayoutInputHorizontal() { }
 

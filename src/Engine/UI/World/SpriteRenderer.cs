@@ -73,7 +73,7 @@ public sealed class SpriteRenderer : QuadRenderer
     }
 
     /// <summary>Goes back to the sprite's own size.</summary>
-    public void ResetSize() => SetQuadField(ref size, null);
+    internal void ResetSize() => SetQuadField(ref size, null);
 
     protected override void Populate(QuadMesh mesh)
     {

@@ -118,7 +118,7 @@ public sealed class TextMesh : QuadRenderer
     }
 
     /// <summary>Lines of the current layout.</summary>
-    public int LineCount
+    internal int LineCount
     {
         get
         {
