@@ -8,7 +8,6 @@ namespace Engine.Animation;
 public sealed class AnimatorController(string name)
 {
     private readonly Dictionary<int, AnimationClip> triggers = [];
-    private readonly Dictionary<int, string> names = [];
 
     public string Name { get; } = name;
 
@@ -25,11 +24,9 @@ public sealed class AnimatorController(string name)
     {
         var id = Animator.StringToHash(triggerName);
         triggers[id] = clip;
-        names[id] = triggerName;
         return this;
     }
 
     public AnimationClip? ClipOf(int triggerId) => triggers.GetValueOrDefault(triggerId);
 
-    public string? TriggerName(int triggerId) => names.GetValueOrDefault(triggerId);
 }

@@ -41,8 +41,6 @@ public sealed class KeyframeCurve
 
     public CurveInterpolation Interpolation { get; }
 
-    public IReadOnlyList<VectorKey> Keys => keys;
-
     public float Duration => keys[^1].Time;
 
     public Vector3 Evaluate(float time)

@@ -28,14 +28,6 @@ public sealed class LogCapture : IDisposable
 
     internal bool Contains(LogLevel level, string message) => Entries.Any(e => e.Level == level && e.Message == message);
 
-    public void Clear()
-    {
-        lock (gate)
-        {
-            entries.Clear();
-        }
-    }
-
     internal void Add(LogEntry entry)
     {
         lock (gate)

@@ -9,8 +9,6 @@ public abstract class Host : IDisposable
 
     public Runtime Runtime { get; }
 
-    public HostOptions Options => Runtime.Options;
-
     /// <summary>Registers the scene builders, then loads the first scene at once.</summary>
     public void Start(IEnumerable<SceneDefinition> scenes, string firstScene)
     {

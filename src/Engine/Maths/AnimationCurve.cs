@@ -39,9 +39,6 @@ public sealed class AnimationCurve
     internal static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 
-    public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
-        new(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
-
     /// <summary>Inserts the key in time order and returns its index; -1 (and no change) when a key already has that time.</summary>
     public int AddKey(Keyframe key)
     {

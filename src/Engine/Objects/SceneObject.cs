@@ -72,8 +72,6 @@ public sealed class SceneObject
     /// <summary>Marked for destruction at the end of this frame.</summary>
     public bool IsDestroying { get; internal set; }
 
-    public bool IsAlive => !IsDestroyed;
-
     public IReadOnlyList<Component> Components => components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -210,8 +208,6 @@ public sealed class SceneObject
 
     /// <summary>Destroys this object and its descendants at the end of the frame.</summary>
     public void Destroy() => Runtime.Objects.DestroyObject(this);
-
-    public static void Destroy(SceneObject? sceneObject) => sceneObject?.Destroy();
 
     /// <summary>Keeps this root object loaded when scenes change.</summary>
     public void SurviveSceneChanges()

@@ -11,9 +11,6 @@ public static class ParticleTextures
     /// <summary>A round dot fading smoothly to its edge: puffs, smoke, glows (the default).</summary>
     public static Texture SoftCircle { get; } = Paint("Particle Soft Circle", static d => Smooth(1f - d) * Smooth(1f - d));
 
-    /// <summary>A crisp round dot: sparks, coins of light.</summary>
-    public static Texture Circle { get; } = Paint("Particle Circle", static d => Mathf.Clamp01((1f - d) * Size * 0.5f));
-
     /// <summary>A filled square with a soft rim: confetti.</summary>
     public static Texture Square { get; } = Paint("Particle Square", static _ => 1f, square: true);
 

@@ -62,8 +62,6 @@ public abstract class Collider : Behaviour
     /// <summary>The transform a contact or hit reports: the attached rigid body's, else this collider's own.</summary>
     public Transform ReportedTransform => AttachedRigidbody?.Transform ?? Transform;
 
-    public string Tag => SceneObject.Tag;
-
     public bool CompareTag(string tag) => SceneObject.CompareTag(tag);
 
     /// <summary>The world-space axis-aligned box around the shape, from the current transform.</summary>

@@ -29,12 +29,8 @@ public sealed class Collision
     /// <summary>This side's collider.</summary>
     public Collider ThisCollider { get; private set; } = null!;
 
-    public int ContactCount => contacts.Count;
-
     /// <summary>Where the colliders touch (at least one point).</summary>
     public IReadOnlyList<ContactPoint> Contacts => contacts;
-
-    public ContactPoint GetContact(int index) => contacts[index];
 
     internal List<ContactPoint> ContactBuffer => contacts;
 

@@ -9,8 +9,6 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class MaterialPropertyBlock : MaterialProperties
 {
-    public bool IsEmpty => Values.Count == 0;
-
     /// <summary>True when the block holds a value or texture for the id.</summary>
     internal bool HasProperty(int id) => Values.Has(id);
 

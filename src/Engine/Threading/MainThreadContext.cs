@@ -13,8 +13,6 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
-    public int Pending => queue.Count;
-
     public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
 
     public override void Send(SendOrPostCallback d, object? state)

@@ -22,9 +22,6 @@ public sealed class VideoClip
 
     public string Name { get; }
 
-    /// <summary>The clip as read, once a player has prepared it (null before, and when it could not be read).</summary>
-    public GifFile? File => reading is { IsCompletedSuccessfully: true } done ? done.Result : null;
-
     /// <summary>A clip in a GIF file; nothing is read until a player prepares it.</summary>
     public static VideoClip FromFile(string path) => new(Path.GetFileNameWithoutExtension(path), path, null);
 

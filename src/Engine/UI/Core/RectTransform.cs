@@ -32,14 +32,6 @@ public sealed class RectTransform : Transform
         Vertical,
     }
 
-    public enum Edge
-    {
-        Left,
-        Right,
-        Top,
-        Bottom,
-    }
-
     /// <summary>Grows whenever <see cref="Rect"/> changes (size or pivot); layouts and meshes compare it.</summary>
     public int RectVersion { get; private set; }
 
@@ -138,9 +130,6 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>The parent as a rect transform, if it is one.</summary>
-    public RectTransform? ParentRect => Parent as RectTransform;
-
     /// <summary>A new scene object with a rect transform under parent.</summary>
     public static RectTransform Create(string name, Transform? parent = null) =>
         (RectTransform)new SceneObject(name, parent, new RectTransform()).Transform;
@@ -185,29 +174,6 @@ public sealed class RectTransform : Transform
             d.Y = size - span;
         }
         SizeDelta = d;
-    }
-
-    /// <summary>Anchors to one edge of the parent at an inset from it, with the given size along that axis.</summary>
-    public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
-    {
-        var vertical = edge is Edge.Top or Edge.Bottom;
-        var end = edge is Edge.Top or Edge.Right;
-        var anchor = end ? 1f : 0f;
-        if (vertical)
-        {
-            anchorMin.Y = anchor;
-            anchorMax.Y = anchor;
-            sizeDelta.Y = size;
-            anchoredPosition.Y = end ? -inset - (size * (1f - pivot.Y)) : inset + (size * pivot.Y);
-        }
-        else
-        {
-            anchorMin.X = anchor;
-            anchorMax.X = anchor;
-            sizeDelta.X = size;
-            anchoredPosition.X = end ? -inset - (size * (1f - pivot.X)) : inset + (size * pivot.X);
-        }
-        Relayout();
     }
 
     /// <summary>The four corners in local space: lower-left, upper-left, upper-right, lower-right.</summary>

@@ -98,22 +98,3 @@ public class EngineEvent<T> : ListenerList<Action<T>>
         }
     }
 }
-
-/// <summary>An event with two arguments.</summary>
-public class EngineEvent<T0, T1> : ListenerList<Action<T0, T1>>
-{
-    public void Invoke(T0 first, T1 second)
-    {
-        foreach (var listener in Current())
-        {
-            try
-            {
-                listener(first, second);
-            }
-            catch (Exception exception)
-            {
-                Report(exception, listener);
-            }
-        }
-    }
-}

@@ -36,7 +36,7 @@ public sealed class RawImage : Graphic
     }
 
     /// <summary>Sizes the rectangle to the texture's pixel size times the uv rectangle.</summary>
-    internal void SetNativeSize()
+    public void SetNativeSize()
     {
         if (texture is null)
         {
