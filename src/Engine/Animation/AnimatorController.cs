@@ -17,7 +17,20 @@ public sealed class AnimatorController(string name)
     /// <summary>How long the return from a finished clip to the idle pose takes (0: at once).</summary>
     public float ReturnSeconds { get; set; } = 0.12f;
 
-    public IEnumerable<AnimationClip> Clips => Idle is null ? triggers.Values : triggers.Values.Append(Idle);
+    public IEnumerable<AnimationClip> Clips
+    {
+        get
+        {
+            foreach (var clip in triggers.Values)
+            {
+                yield return clip;
+            }
+            if (Idle is not null)
+            {
+                yield return Idle;
+            }
+        }
+    }
 
     /// <summary>Adds a trigger (by name, hashed with <see cref="Animator.StringToHash"/>) that plays the clip.</summary>
     public AnimatorController AddTrigger(string triggerName, AnimationClip clip)

@@ -62,13 +62,23 @@ public sealed class PhysicsBenchDemo : IDemo
         {
             var sorted = (double[])costs.Clone();
             Array.Sort(sorted);
-            var falling = costs.AsSpan(0, 50).ToArray().Average(); // the first second: coins in the air and landing
-            var landed = Playground.Coins.Count(c => c.Landed);
+            var falling = Mean(costs.AsSpan(0, 50)); // the first second: coins in the air and landing
+            var landed = Playground.Coins.FindAll(static c => c.Landed).Count;
             Log.Info(
                 $"physics-bench round {round}: {ParkedBoxes + DrivingBoxes} kinematic boxes ({DrivingBoxes} driving), {Coins} coins, " +
-                $"{world.BodyCount} bodies; step mean {costs.Average():0.000} ms, median {sorted[sorted.Length / 2]:0.000} ms, " +
+                $"{world.BodyCount} bodies; step mean {Mean(costs):0.000} ms, median {sorted[sorted.Length / 2]:0.000} ms, " +
                 $"p95 {sorted[(int)(sorted.Length * 0.95)]:0.000} ms, max {sorted[^1]:0.000} ms; first second {falling:0.000} ms; " +
                 $"{landed} coins landed; {allocated} bytes allocated in {StepsPerRound} steps");
+        }
+
+        private static double Mean(ReadOnlySpan<double> values)
+        {
+            var sum = 0.0;
+            foreach (var value in values)
+            {
+                sum += value;
+            }
+            return sum / values.Length;
         }
     }
 }

@@ -41,8 +41,13 @@ public static class UiBenchmark
             });
             var (idleMicros, idleBytes) = Measure(host, static () => { });
 
-            var label = SceneObject.FindObjectsOfType<Text>().First(t => t.Content == "LEVEL 12");
-            string[] texts = [.. Enumerable.Range(0, 100).Select(i => string.Create(CultureInfo.InvariantCulture, $"00:{i:00}"))];
+            var label = SceneObject.FindObjectsOfType<Text>().Find(static t => t.Content == "LEVEL 12")
+                ?? throw new InvalidOperationException("The ui demo has no \"LEVEL 12\" label.");
+            var texts = new string[100];
+            for (var i = 0; i < texts.Length; i++)
+            {
+                texts[i] = string.Create(CultureInfo.InvariantCulture, $"00:{i:00}");
+            }
             var index = 0;
             var (relabelMicros, relabelBytes) = Measure(host, () =>
             {

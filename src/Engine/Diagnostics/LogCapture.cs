@@ -17,8 +17,18 @@ public sealed class LogCapture : IDisposable
         }
     }
 
-    public IReadOnlyList<string> Messages(LogLevel level) =>
-        [.. Entries.Where(e => e.Level == level).Select(e => e.Message)];
+    public IReadOnlyList<string> Messages(LogLevel level)
+    {
+        var messages = new List<string>();
+        foreach (var entry in Entries)
+        {
+            if (entry.Level == level)
+            {
+                messages.Add(entry.Message);
+            }
+        }
+        return messages;
+    }
 
     public IReadOnlyList<string> Errors => Messages(LogLevel.Error);
 
@@ -26,7 +36,17 @@ public sealed class LogCapture : IDisposable
 
     internal IReadOnlyList<string> Infos => Messages(LogLevel.Info);
 
-    internal bool Contains(LogLevel level, string message) => Entries.Any(e => e.Level == level && e.Message == message);
+    internal bool Contains(LogLevel level, string message)
+    {
+        foreach (var entry in Entries)
+        {
+            if (entry.Level == level && entry.Message == message)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     internal void Add(LogEntry entry)
     {

@@ -30,8 +30,16 @@ internal static class ElfSymbols
             {
                 return null;
             }
-            var wanted = names.Append(anchor).Distinct().Select(n => (n, Encoding.ASCII.GetBytes(n))).ToArray();
-            var values = ReadSymbols(File.ReadAllBytes(path), wanted);
+            var wanted = new List<(string Name, byte[] Bytes)>(names.Count + 1);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var name in (string[])[.. names, anchor])
+            {
+                if (seen.Add(name))
+                {
+                    wanted.Add((name, Encoding.ASCII.GetBytes(name)));
+                }
+            }
+            var values = ReadSymbols(File.ReadAllBytes(path), [.. wanted]);
             if (values is null || !values.TryGetValue(anchor, out var anchorValue) || anchorValue == 0)
             {
                 return null;

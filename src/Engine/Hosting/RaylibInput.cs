@@ -105,7 +105,12 @@ internal sealed class RaylibInput : IInputSource
 
     private static sbyte[] BuildReverseMap()
     {
-        var reverse = new sbyte[(int)KeyMap.Max(k => k.Raylib) + 1];
+        var size = 0;
+        foreach (var (_, raylibKey) in KeyMap)
+        {
+            size = Math.Max(size, (int)raylibKey + 1);
+        }
+        var reverse = new sbyte[size];
         Array.Fill(reverse, (sbyte)-1);
         foreach (var (key, raylibKey) in KeyMap)
         {

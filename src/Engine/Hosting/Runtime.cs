@@ -211,13 +211,15 @@ public sealed class Runtime : IDisposable
 
     private void Broadcast(Action<Behaviour> message)
     {
-        foreach (var sceneObject in Objects.All.ToArray())
+        SceneObject[] sceneObjects = [.. Objects.All];
+        foreach (var sceneObject in sceneObjects)
         {
             if (sceneObject.IsDestroyed || !sceneObject.ActiveInHierarchy)
             {
                 continue;
             }
-            foreach (var component in sceneObject.Components.ToArray())
+            Component[] components = [.. sceneObject.Components];
+            foreach (var component in components)
             {
                 if (component is Behaviour { IsActiveAndEnabled: true } behaviour)
                 {
@@ -245,23 +247,26 @@ public sealed class Runtime : IDisposable
         }
         try
         {
-            foreach (var scene in Scenes.Loaded.Append(Scenes.SurvivorScene).ToArray())
+            Scene[] scenes = [.. Scenes.Loaded, Scenes.SurvivorScene];
+            foreach (var scene in scenes)
             {
-                foreach (var root in scene.RootObjects.ToArray())
+                SceneObject[] roots = [.. scene.RootObjects];
+                foreach (var root in roots)
                 {
                     Objects.DestroyObjectNow(root);
                 }
             }
-            foreach (var sceneObject in Objects.All.ToArray())
+            SceneObject[] left = [.. Objects.All];
+            foreach (var sceneObject in left)
             {
                 if (sceneObject.Transform.Parent is null)
                 {
                     Objects.DestroyObjectNow(sceneObject);
                 }
             }
-            foreach (var system in systems.AsEnumerable().Reverse())
+            for (var i = systems.Count - 1; i >= 0; i--)
             {
-                system.OnShutdown();
+                systems[i].OnShutdown();
             }
         }
         finally

@@ -7,7 +7,9 @@ namespace Engine.Physics;
 internal sealed class LayerPairs
 {
     // Bit b of masks[a] is set while layer a meets layer b; the table stays symmetric.
-    private readonly int[] masks = [.. Enumerable.Repeat(~0, 32)];
+    private readonly int[] masks = new int[32];
+
+    public LayerPairs() => Array.Fill(masks, ~0);
 
     /// <summary>Grows with every change of the table (shapes then sort their pairs again).</summary>
     public int Version { get; private set; }

@@ -38,7 +38,17 @@ internal sealed class SceneDirector(Runtime runtime)
 
     public bool IsRegistered(string name) => definitions.ContainsKey(name);
 
-    public Scene? GetScene(string name) => loaded.FirstOrDefault(s => s.Name == name);
+    public Scene? GetScene(string name)
+    {
+        foreach (var scene in loaded)
+        {
+            if (scene.Name == name)
+            {
+                return scene;
+            }
+        }
+        return null;
+    }
 
     public SceneOperation Load(string name, LoadSceneMode mode)
     {
@@ -171,7 +181,8 @@ internal sealed class SceneDirector(Runtime runtime)
 
     private void DestroyRoots(Scene scene)
     {
-        foreach (var root in scene.RootObjects.ToArray())
+        SceneObject[] roots = [.. scene.RootObjects];
+        foreach (var root in roots)
         {
             runtime.Objects.DestroyObjectNow(root);
         }

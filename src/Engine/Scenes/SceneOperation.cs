@@ -71,7 +71,9 @@ public sealed class SceneOperation : CustomWait
         {
             try
             {
+#pragma warning disable RS0030 // a load asked for outside a frame is built at once, so its preparation must have ended
                 task.Wait();
+#pragma warning restore RS0030
             }
             catch (AggregateException)
             {

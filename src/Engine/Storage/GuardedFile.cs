@@ -26,7 +26,13 @@ public static class GuardedFile
         {
             var digest = DigestOf(bytes);
             var accepted = new List<string> { digest };
-            accepted.AddRange(CurrentDigests(path).Where(d => d != digest));
+            foreach (var current in CurrentDigests(path))
+            {
+                if (current != digest)
+                {
+                    accepted.Add(current);
+                }
+            }
             WriteDigests(path, accepted);
             AtomicFile.WriteAllBytes(path, bytes);
             AtomicFile.WriteAllBytes(path + BackupSuffix, bytes);
@@ -133,7 +139,7 @@ public static class GuardedFile
             return new DigestList(null, $"\"{sidecar}\" cannot be read: {exception.Message}");
         }
         var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        if (lines.Length == 0 || !lines.All(IsDigest))
+        if (lines.Length == 0 || !Array.TrueForAll(lines, IsDigest))
         {
             return new DigestList(null, $"\"{sidecar}\" is not a list of digests");
         }

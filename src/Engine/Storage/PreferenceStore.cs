@@ -37,13 +37,18 @@ public sealed class PreferenceStore
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     /// <summary>Every entry as (key, type, value text), sorted by key: "int", "float" or "string".</summary>
-    public IEnumerable<(string Key, string Type, string Value)> Describe() =>
-        entries.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Value.Kind switch
+    public IEnumerable<(string Key, string Type, string Value)> Describe()
+    {
+        foreach (var (key, entry) in SortedEntries())
         {
-            EntryKind.Int => (p.Key, "int", p.Value.Int.ToString(CultureInfo.InvariantCulture)),
-            EntryKind.Float => (p.Key, "float", p.Value.Float.ToString("R", CultureInfo.InvariantCulture)),
-            _ => (p.Key, "string", p.Value.Text!),
-        });
+            yield return entry.Kind switch
+            {
+                EntryKind.Int => (key, "int", entry.Int.ToString(CultureInfo.InvariantCulture)),
+                EntryKind.Float => (key, "float", entry.Float.ToString("R", CultureInfo.InvariantCulture)),
+                _ => (key, "string", entry.Text!),
+            };
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         entries.TryGetValue(key, out var e) && e.Kind == EntryKind.Int ? e.Int : defaultValue;
@@ -123,7 +128,7 @@ public sealed class PreferenceStore
             writer.WriteStartObject();
             writer.WriteNumber("version", FormatVersion);
             writer.WriteStartObject("entries");
-            foreach (var (key, entry) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+            foreach (var (key, entry) in SortedEntries())
             {
                 writer.WriteStartObject(key);
                 switch (entry.Kind)
@@ -249,6 +254,15 @@ public sealed class PreferenceStore
         Int,
         Float,
         String,
+    }
+
+    /// <summary>A copy of the entries in key order (the file and its listing read the same from run to run).</summary>
+    private KeyValuePair<string, Entry>[] SortedEntries()
+    {
+        var sorted = new KeyValuePair<string, Entry>[entries.Count];
+        ((ICollection<KeyValuePair<string, Entry>>)entries).CopyTo(sorted, 0);
+        Array.Sort(sorted, static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return sorted;
     }
 
     private readonly record struct Entry(EntryKind Kind, int Int, float Float, string? Text);

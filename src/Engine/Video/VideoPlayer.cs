@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Threading;
 using Engine.UI;
 using Engine.Video.Gif;
 
@@ -100,7 +101,9 @@ public sealed class VideoPlayer : Behaviour
         {
             try
             {
+#pragma warning disable RS0030 // asked for by callers that cannot go on without the clip; bounded by realSeconds
                 task.Wait(TimeSpan.FromSeconds(realSeconds));
+#pragma warning restore RS0030
             }
             catch (AggregateException)
             {
@@ -177,7 +180,7 @@ public sealed class VideoPlayer : Behaviour
             return;
         }
         preparing = null;
-        if (!done.IsCompletedSuccessfully)
+        if (!done.TryGetResult(out var read))
         {
             HasFailed = true;
             playRequested = false;
@@ -187,8 +190,8 @@ public sealed class VideoPlayer : Behaviour
             ErrorReceived.Invoke(Error);
             return;
         }
-        var same = file == done.Result && decoder is not null;
-        file = done.Result;
+        var same = file == read && decoder is not null;
+        file = read;
         if (output is null || output.Width != file.Width || output.Height != file.Height)
         {
             if (TargetTexture is { } target && (target.Width != file.Width || target.Height != file.Height))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Threading;
 
 namespace Engine.UI;
 
@@ -29,7 +30,7 @@ public static class SpriteKit
         {
             return sprite;
         }
-        if (IconPainting is { IsValueCreated: true, Value.IsCompletedSuccessfully: true } && IconPainting.Value.Result.Remove(key, out var pixels))
+        if (IconPainting.IsValueCreated && IconPainting.Value.TryGetResult(out var painted) && painted.Remove(key, out var pixels))
         {
             return Add(key, pixels, IconSize, IconSize, Vector4.Zero);
         }
@@ -44,7 +45,13 @@ public static class SpriteKit
 
     private static Dictionary<string, byte[]> PaintAllIcons()
     {
-        var icons = Enum.GetValues<IconKind>().SelectMany(kind => new[] { (Kind: kind, Outlined: false), (Kind: kind, Outlined: true) }).ToArray();
+        var kinds = Enum.GetValues<IconKind>();
+        var icons = new (IconKind Kind, bool Outlined)[kinds.Length * 2];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            icons[2 * i] = (kinds[i], false);
+            icons[(2 * i) + 1] = (kinds[i], true);
+        }
         var painted = new byte[icons.Length][];
         Parallel.For(0, icons.Length, i => painted[i] = PaintIcon(icons[i].Kind, icons[i].Outlined).ToRgba());
         var byKey = new Dictionary<string, byte[]>(icons.Length);

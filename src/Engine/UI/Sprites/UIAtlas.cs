@@ -33,7 +33,18 @@ internal sealed class UIAtlas
     public IReadOnlyList<Texture> Pages => pages;
 
     /// <summary>Bytes the pages hold in memory (their cells).</summary>
-    public long Bytes => pages.Sum(page => page.Patches!.Bytes);
+    public long Bytes
+    {
+        get
+        {
+            var bytes = 0L;
+            foreach (var page in pages)
+            {
+                bytes += page.Patches!.Bytes;
+            }
+            return bytes;
+        }
+    }
 
     /// <summary>Adds an 8-bit coverage bitmap (rows top first) as white pixels with that alpha.</summary>
     public (Texture Page, Rect Pixels) AddCoverage(ReadOnlySpan<byte> coverage, int width, int height)

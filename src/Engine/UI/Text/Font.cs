@@ -29,7 +29,9 @@ public sealed class Font
     internal IReadOnlyList<Font> Fallbacks => fallbacks;
 
     /// <summary>The interface font: DejaVu Sans (any system sans-serif will do), Hangul from a system font when one exists.</summary>
+#pragma warning disable RS0030 // the first text cannot be laid out without it: waits for the worker started ahead, if it has not finished
     public static Font Default => defaultFont ??= DefaultLoading.Value.GetAwaiter().GetResult();
+#pragma warning restore RS0030
 
     /// <summary>Starts finding <see cref="Default"/> on a worker, so the first text drawn does not wait for it.</summary>
     public static Task LoadDefaultAhead() => DefaultLoading.Value;

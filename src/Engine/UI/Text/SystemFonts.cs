@@ -36,8 +36,8 @@ internal static class SystemFonts
         {
             pattern += ":lang=" + language;
         }
-        pattern += style.HasFlag(FontStyle.Bold) ? ":weight=bold" : ":weight=regular";
-        pattern += style.HasFlag(FontStyle.Italic) ? ":slant=oblique" : ":slant=roman";
+        pattern += (style & FontStyle.Bold) != 0 ? ":weight=bold" : ":weight=regular";
+        pattern += (style & FontStyle.Italic) != 0 ? ":slant=oblique" : ":slant=roman";
         var match = FcMatch(pattern);
         if (match is { } m && File.Exists(m.File) && HasStyle(m, style))
         {
@@ -57,7 +57,7 @@ internal static class SystemFonts
 
     private static string? FindKnownHangul(FontStyle style)
     {
-        if (style.HasFlag(FontStyle.Italic))
+        if ((style & FontStyle.Italic) != 0)
         {
             return null;
         }
@@ -73,7 +73,7 @@ internal static class SystemFonts
     }
 
     private static bool HasStyle((string File, int Weight, int Slant) match, FontStyle style) =>
-        (match.Weight >= 180) == style.HasFlag(FontStyle.Bold) && (match.Slant > 0) == style.HasFlag(FontStyle.Italic);
+        (match.Weight >= 180) == ((style & FontStyle.Bold) != 0) && (match.Slant > 0) == ((style & FontStyle.Italic) != 0);
 
     private static string? FindKnown(FontStyle style)
     {

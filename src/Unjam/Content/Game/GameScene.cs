@@ -1,5 +1,6 @@
 using Brindle;
 using Engine.Rendering;
+using Engine.Threading;
 using Engine.UI;
 
 /// <summary>
@@ -58,7 +59,9 @@ internal static class GameScene
         BuildCamera();
 
         // A failed read was reported by the load; the reader's own fallback is the built-in level.
-        var levelDatabase = levels is { IsCompletedSuccessfully: true } ? levels.Result : content.LoadLevels().Result;
+#pragma warning disable RS0030 // the scene cannot be built without its levels: one not read in the preparation is read now
+        var levelDatabase = levels.TryGetResult(out var read) ? read : content.LoadLevels().Result;
+#pragma warning restore RS0030
         var level = new SceneObject("Level");
         level.AddComponent<LevelController>();
         level.AddComponent<LevelObjectsSpawner>();

@@ -1,4 +1,5 @@
 using Brindle;
+using Engine.Threading;
 
 /// <summary>
 /// The daily puzzle as the game plays it: today's level and the player's streak. The level is made on a
@@ -24,9 +25,9 @@ public sealed class DailyRun(DailyPuzzle puzzles, DailyStreak streak)
     /// <summary>The level of that day: the one made last when it is that day's (the same instance), else made now.</summary>
     public Level Of(DateOnly day)
     {
-        if (made is { IsCompletedSuccessfully: true } && made.Result.Day == day)
+        if (made.TryGetResult(out var ready) && ready.Day == day)
         {
-            return made.Result.Level;
+            return ready.Level;
         }
         var level = puzzles.For(day).Level;
         made = Task.FromResult((day, level));

@@ -59,7 +59,9 @@ internal static class SkinPictures
         {
             if (product.BehaviourType == BehaviourType.Dummy)
             {
+#pragma warning disable RS0030 // painted in the scene's preparation; a Prepare without one waits for the painting
                 hourglass ??= Sprite.Create(ComingSoon.Value.Result, name: "Coming Soon");
+#pragma warning restore RS0030
                 product.unlockedIcon ??= hourglass;
                 product.lockedIcon ??= hourglass;
                 product.previewSprite ??= hourglass;
