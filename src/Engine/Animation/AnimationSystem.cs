@@ -4,7 +4,7 @@ using Engine.Timing;
 namespace Engine.Animation;
 
 /// <summary>Evaluates every enabled animator once per frame, after the frame updates and routines.</summary>
-public sealed class AnimationSystem : EngineSystem
+internal sealed class AnimationSystem : EngineSystem
 {
     private readonly List<Animator> animators = [];
     private readonly List<Animator> evaluating = [];

@@ -10,7 +10,7 @@ namespace Engine.Audio;
 /// it hands the sources' state to the mixer. The sound device is opened with the system when
 /// <see cref="HostOptions.UseAudioDevice"/> is set; without one the same bookkeeping runs and nothing is heard.
 /// </summary>
-public sealed class AudioSystem : EngineSystem
+internal sealed class AudioSystem : EngineSystem
 {
     private readonly List<AudioSource> tracked = [];
     private readonly List<AudioListener> listeners = [];

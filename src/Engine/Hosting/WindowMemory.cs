@@ -7,7 +7,7 @@ namespace Engine.Hosting;
 /// rested at one for <see cref="RestSeconds"/> (a drag resizes it every frame), and whether it was
 /// fullscreen (at once). A fullscreen window leaves the windowed size alone: that is the one to come back to.
 /// </summary>
-public sealed class WindowMemory(PreferenceStore store)
+internal sealed class WindowMemory(PreferenceStore store)
 {
     public const string WIDTH_KEY = "window_width";
     public const string HEIGHT_KEY = "window_height";

@@ -3,7 +3,7 @@ using Engine.Hosting;
 namespace Engine.Particles;
 
 /// <summary>Steps every enabled particle system after the frame's late updates (headless too).</summary>
-public sealed class ParticleSystems : EngineSystem
+internal sealed class ParticleSystems : EngineSystem
 {
     private readonly List<ParticleSystem> systems = [];
 

@@ -5,7 +5,7 @@ using Engine.Diagnostics;
 namespace Engine.Platform;
 
 /// <summary>The real desktop: xdg-open (or the OS opener) for addresses, the network interfaces for reachability.</summary>
-public sealed class DesktopServices : IPlatformServices
+internal sealed class DesktopServices : IPlatformServices
 {
     public bool IsNetworkReachable
     {

@@ -4,7 +4,7 @@ using Engine.Maths;
 namespace Engine.Rendering;
 
 /// <summary>OpenGL projection matrices in row-vector form (clip = eye × matrix; the eye looks down −z).</summary>
-public static class Projection
+internal static class Projection
 {
     /// <summary>
     /// World to OpenGL eye space for an eye at position turned by rotation (looking along its +Z). The world's z is

@@ -6,7 +6,7 @@ namespace Engine.Storage;
 /// Puts a file that could not be used out of the way under NAME.damaged-TIME, so that nothing the player had
 /// is thrown away and the next write starts from a clean name. A link is moved itself, never what it points to.
 /// </summary>
-public static class DamagedFile
+internal static class DamagedFile
 {
     public const string Marker = ".damaged-";
 

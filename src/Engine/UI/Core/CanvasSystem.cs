@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// canvases to the screen and rebuilds the layouts marked dirty, so pointer rays and drawing always see
 /// placed rectangles. Created with the first canvas; brings the <see cref="EventSystem"/> with it.
 /// </summary>
-public sealed class CanvasSystem : EngineSystem
+internal sealed class CanvasSystem : EngineSystem
 {
     private readonly List<Canvas> canvases = [];
     private int serial;

@@ -9,9 +9,9 @@ namespace Engine.UI;
 /// handler. Handlers are the object's components implementing the handler interface; behaviours count
 /// only when active and enabled. A handler that throws is logged and the others still run.
 /// </summary>
-public static class ExecuteEvents
+internal static class ExecuteEvents
 {
-    public delegate void EventFunction<in T>(T handler, BaseEventData eventData);
+    internal delegate void EventFunction<in T>(T handler, BaseEventData eventData);
 
     private static readonly Stack<List<IEventSystemHandler>> ListPool = new();
 

@@ -3,7 +3,7 @@ using Engine.Objects;
 namespace Engine.UI;
 
 /// <summary>The layout values of an element: among its enabled layout components the highest priority with an opinion wins, ties by the larger value.</summary>
-public static class LayoutUtility
+internal static class LayoutUtility
 {
     public static float GetMinSize(RectTransform rect, int axis) => axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);
 

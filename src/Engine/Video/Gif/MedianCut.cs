@@ -5,7 +5,7 @@ namespace Engine.Video.Gif;
 /// into boxes, always the box with the most pixels spread widest along its longest side, at its median, and each
 /// box gives the average of its pixels. <see cref="Nearest"/> maps a colour to its palette index through a table.
 /// </summary>
-public sealed class MedianCut
+internal sealed class MedianCut
 {
     private const int GRID = 32 * 32 * 32;
 
