@@ -1,12 +1,12 @@
-using Engine.Demos;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Timing;
 
 /// <summary>Turns the command line into a host and a first scene, and runs it.</summary>
-internal static class Launcher
+public static class Launcher
 {
-    public static int Run(string[] args)
+    /// <summary>Runs the game's command; <paramref name="demos"/> are the demo scenes the program brings.</summary>
+    public static int Run(string[] args, IDemoCatalogue demos)
     {
         var (line, parsed) = GameCommandLine.Parse(args);
         // Help, a refused line (status 2) and the level tools are the command-line library's to answer.
@@ -29,11 +29,11 @@ internal static class Launcher
         }
         if (options.BenchUi)
         {
-            return UiBenchmark.RunHeadless(Console.Out);
+            return demos.BenchUi(Console.Out);
         }
         if (options.BenchUiRender)
         {
-            return UiBenchmark.RunWindow(Console.Out, options.Width, options.Height);
+            return demos.BenchUiRender(Console.Out, options.Width, options.Height);
         }
         if (options.BenchVideo)
         {
@@ -45,7 +45,7 @@ internal static class Launcher
         }
         if (options.ListDemos)
         {
-            foreach (var demo in DemoRegistry.All.Concat(GameDemos.All))
+            foreach (var demo in demos.Listing)
             {
                 Console.WriteLine($"{demo.Name,-12} {demo.Description}");
             }
@@ -87,7 +87,7 @@ internal static class Launcher
         {
             return GameTools.Run(options, hostOptions, Console.Out);
         }
-        var (scenes, first) = ScenesFor(options);
+        var (scenes, first) = ScenesFor(options, demos);
         if (scenes is null)
         {
             return 2;
@@ -106,7 +106,7 @@ internal static class Launcher
         return 0;
     }
 
-    private static (SceneDefinition[]? Scenes, string First) ScenesFor(LaunchOptions options)
+    private static (SceneDefinition[]? Scenes, string First) ScenesFor(LaunchOptions options, IDemoCatalogue demos)
     {
         if (options.SoundCheck)
         {
@@ -116,13 +116,11 @@ internal static class Launcher
         {
             return ([IntroScene.Definition(), GameScene.Definition()], IntroScene.NAME);
         }
-        var demo = DemoRegistry.Find(name) ?? GameDemos.Find(name);
-        if (demo is null)
+        if (demos.Find(name) is not { } scene)
         {
             Console.Error.WriteLine($"No demo named \"{name}\"; --demos lists them.");
             return (null, "");
         }
-        var scene = DemoRegistry.SceneOf(demo);
         return ([scene], scene.Name);
     }
 

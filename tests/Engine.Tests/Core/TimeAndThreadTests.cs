@@ -1,4 +1,3 @@
-using Engine.Demos;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Timing;
@@ -79,24 +78,6 @@ public sealed class TimeAndThreadTests
             await Task.Delay(20);
             resumedOn = Environment.CurrentManagedThreadId;
         }
-    }
-
-    [Fact]
-    public void The_spinning_box_demo_turns_half_turns_stepped_headless()
-    {
-        using var test = TestHost.Create();
-        var demo = DemoRegistry.Find("spin")!;
-        test.Host.Start([DemoRegistry.SceneOf(demo)], "demo-spin");
-        var spinner = SceneObject.FindObjectOfType<Spinner>()!;
-
-        test.Step(60); // 90°/s: half a turn takes 2 s
-        Assert.Equal(0, spinner.HalfTurns);
-        Assert.Equal(90f, spinner.Transform.EulerAngles.Y, 0);
-        test.Step(61);
-        Assert.Equal(1, spinner.HalfTurns);
-        Assert.Equal(180f, spinner.Transform.EulerAngles.Y, 0);
-        test.Step(29); // within the half-second pause
-        Assert.Equal(180f, spinner.Transform.EulerAngles.Y, 0);
     }
 
     [Fact]

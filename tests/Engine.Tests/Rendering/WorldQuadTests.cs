@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Demos;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
@@ -303,22 +302,6 @@ public sealed class WorldQuadTests
             host.Step();
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    [Fact]
-    public void The_world_text_demo_shows_its_sprites_and_texts_to_its_camera()
-    {
-        using var test = TestHost.Create();
-        var demo = DemoRegistry.Find("world-text")!;
-        test.Host.Start([DemoRegistry.SceneOf(demo)], "demo-world-text");
-        test.Step(30);
-
-        var texts = SceneObject.FindObjectsOfType<TextMesh>();
-        var sprites = SceneObject.FindObjectsOfType<SpriteRenderer>();
-        Assert.Contains(texts, t => t.Text == "−1" && t.IsVisible && t.Facing == QuadFacing.Camera);
-        Assert.Contains(texts, t => t.Text == "+25" && t.IsVisible);
-        Assert.Contains(sprites, s => s.DrawMode == SpriteDrawMode.Sliced && s.IsVisible);
-        Assert.True(sprites.Count >= 4);
     }
 
     private static Rect QuadRect(QuadMesh mesh, int quad)

@@ -1,4 +1,4 @@
-using Engine.Demos;
+using Demos.EngineDemos;
 using Engine.Maths;
 
 namespace Unjam.Tests.Launch;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Demos;
+using Demos.EngineDemos;
 using Engine.Maths;
 
 namespace Unjam.Tests.Launch;

@@ -72,7 +72,7 @@ public sealed class SaveRecordsTests
 
         var root = NrbfDecoder.DecodeClassRecord(new MemoryStream(bytes));
         Assert.Equal("Brindle.GlobalSave", root.TypeName.FullName);
-        Assert.Equal("Unjam", root.TypeName.AssemblyName!.Name);
+        Assert.Equal("Unjam.Game", root.TypeName.AssemblyName!.Name);
         Assert.Equal(["saveObjects"], root.MemberNames);
         var containers = Assert.IsAssignableFrom<SZArrayRecord<SerializationRecord>>(root.GetArrayRecord("saveObjects"));
         var container = Assert.IsAssignableFrom<ClassRecord>(Assert.Single(containers.GetArray()));

@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
+using Brindle;
 using Engine.Diagnostics;
 
 namespace Unjam.Tests.Serialization;
@@ -157,6 +158,21 @@ public sealed class BinaryEncodingTests
         Assert.Equal(11, patched.added);
     }
 
+    [Fact]
+    public void A_store_record_written_when_the_game_library_was_named_Unjam_still_reads()
+    {
+        // Builds before the demos moved out wrote the game's classes under the library "Unjam".
+        var bytes = Nrbf.Encode(new StoreSaveData { unlockedProductsIds = [0, 20, 3], selectedCharacterSkinId = 3, selectedEnvironmentSkinId = 20 });
+        var library = typeof(StoreSaveData).Assembly.FullName!;
+        var older = Rename(bytes, library, "Unjam" + library[library.IndexOf(',', StringComparison.Ordinal)..]);
+
+        var back = Nrbf.Decode<StoreSaveData>(older);
+
+        Assert.Equal([0, 20, 3], back.unlockedProductsIds!);
+        Assert.Equal(3, back.selectedCharacterSkinId);
+        Assert.Equal(20, back.selectedEnvironmentSkinId);
+    }
+
     [Theory]
     [InlineData(typeof(NotSerializableRecord))]
     [InlineData(typeof(DictionaryRecord))]
@@ -206,9 +222,12 @@ public sealed class BinaryEncodingTests
     }
 
     /// <summary>Rewrites every length-prefixed occurrence of a class name in the stream (names shorter than 128 bytes).</summary>
-    internal static byte[] Rename(byte[] bytes, Type from, Type to)
+    internal static byte[] Rename(byte[] bytes, Type from, Type to) => Rename(bytes, from.FullName!, to.FullName!);
+
+    /// <summary>Rewrites every length-prefixed occurrence of a name (a class or a library, shorter than 128 bytes).</summary>
+    internal static byte[] Rename(byte[] bytes, string from, string to)
     {
-        byte[] Prefixed(Type type) => [(byte)type.FullName!.Length, .. System.Text.Encoding.UTF8.GetBytes(type.FullName)];
+        static byte[] Prefixed(string name) => [(byte)name.Length, .. System.Text.Encoding.UTF8.GetBytes(name)];
         var source = Prefixed(from);
         var target = Prefixed(to);
         var result = new List<byte>(bytes);

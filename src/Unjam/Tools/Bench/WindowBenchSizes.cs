@@ -41,14 +41,14 @@ internal static class WindowBenchSizes
         return report;
     }
 
-    // The same program: the apphost, or the dotnet host with the game's assembly.
+    // The same program: the apphost, or the dotnet host with the program's assembly (the game is a library beside it).
     private static ProcessStartInfo SelfWith(params string[] arguments)
     {
         var host = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(host) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(host) == "dotnet")
         {
-            start.ArgumentList.Add(typeof(WindowBenchSizes).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, GameCommandLine.PROGRAM + ".dll"));
         }
         foreach (var argument in arguments)
         {

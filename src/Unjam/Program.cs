@@ -1,2 +1,0 @@
-
-return Launcher.Run(args);
