@@ -66,7 +66,7 @@ public static class Launcher
         // The loading screen's logo first, then what the game scene waits for, on workers while the window opens.
         UnjamLogo.Preload();
         GameSoundBank.Preload();
-        _ = Engine.UI.SpriteKit.PaintIconsAhead();
+        _ = Engine.UI.SpriteKit.PaintIconsAhead(GameIcons.All);
         _ = Engine.UI.Font.LoadDefaultAhead();
         var hostOptions = new HostOptions
         {

@@ -16,6 +16,8 @@ namespace Demos.EngineDemos;
 /// </summary>
 public sealed class UiDemo : IDemo
 {
+    private static readonly Color Gold = new(1f, 0.78f, 0.2f);
+
     private static readonly Color[] SkinColors =
     [
         new(1f, 0.35f, 0.35f), new(0.26f, 0.56f, 1f), new(1f, 0.78f, 0.2f), new(0.45f, 0.85f, 0.4f),
@@ -82,7 +84,7 @@ public sealed class UiDemo : IDemo
 
         var coins = Place(root, "Coins", Vector2.One, new Vector2(-40f, -60f), new Vector2(320f, 110f));
         Panel(coins, Night, 55);
-        Icon(coins, "Coin", IconKind.Coin, new Vector2(-100f, 0f), 92f, Color.White);
+        Icon(coins, "Star", IconKind.Star, new Vector2(-100f, 0f), 92f, Gold, outlined: true);
         var amount = Label(coins, "Amount", "1,250", 56, Color.White, TextAnchor.MiddleRight);
         amount.RectTransform.Stretch(right: 34f);
         state.CoinText = amount;
@@ -194,7 +196,7 @@ public sealed class UiDemo : IDemo
         {
             Icon(tile, "Lock", index >= 9 ? IconKind.QuestionMark : IconKind.Lock, new Vector2(0f, 22f), 110f, new Color(0.55f, 0.6f, 0.72f));
             var price = Place(tile, "Price", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(200f, 60f));
-            Icon(price, "Coin", IconKind.Coin, new Vector2(-62f, 0f), 52f, Color.White);
+            Icon(price, "Star", IconKind.Star, new Vector2(-62f, 0f), 52f, Gold, outlined: true);
             var label = Label(price, "Amount", "500", 42, Ink, TextAnchor.MiddleRight);
             label.RectTransform.Stretch(right: 30f);
         }

@@ -30,7 +30,7 @@ public sealed class WorldTextBenchmarkDemo : IDemo
             new MeshBuilder().AddBox(new Vector3(Columns / 2f, -0.05f, rows), new Vector3(Columns + 4f, 0.1f, (2f * rows) + 4f), Color.FromHex("#8E9AAF")).Build("Floor"),
             new Material(Shader.Lit));
         var pill = SpriteKit.RoundedRect(36);
-        var coin = SpriteKit.Icon(IconKind.Coin);
+        var star = SpriteKit.Icon(IconKind.Star);
         for (var i = 0; i < Markers; i++)
         {
             var marker = new SceneObject("Marker " + i);
@@ -42,7 +42,7 @@ public sealed class WorldTextBenchmarkDemo : IDemo
             back.Color = new Color(0.09f, 0.12f, 0.26f, 0.78f);
             back.Facing = QuadFacing.Camera;
             var icon = new SceneObject("Icon", marker.Transform).AddComponent<SpriteRenderer>();
-            icon.Sprite = coin;
+            icon.Sprite = star;
             icon.Size = new Vector2(0.3f, 0.3f);
             icon.Facing = QuadFacing.Camera;
             icon.SortingOrder = 1;

@@ -35,7 +35,7 @@ public sealed class WorldTextDemo : IDemo
         UiDemoLot.Build();
 
         BuildSign(new Vector3(-1.9f, 0f, 0.5f));
-        BuildMarker("Reward", new Vector3(2.7f, 1.4f, 8f), SpriteKit.Icon(IconKind.Coin, outlined: true), Color.White, "+25", Gold, 0f);
+        BuildMarker("Reward", new Vector3(2.7f, 1.4f, 8f), SpriteKit.Icon(IconKind.Star, outlined: true), Gold, "+25", Gold, 0f);
         BuildMarker("Crash", new Vector3(-0.9f, 1.4f, 5f), SpriteKit.Ring(128, 22), Crash, "−1", Crash, 0.9f);
         BuildHand(new Vector3(1.6f, 0.4f, -1f));
         BuildGroundText(new Vector3(-0.2f, 0.02f, -4.2f));

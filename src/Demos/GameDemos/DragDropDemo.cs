@@ -31,7 +31,7 @@ internal sealed class DragDropDemo : IDemo
         };
         var bin = Zone(panel, "BIN (A MISS)", new Vector2(0f, -520f), DropZoneType.Replaceable, DropCheckType.Overlap, new Vector2(600f, 150f), Red);
 
-        (Color Color, IconKind Icon)[] tiles = [(Orange, IconKind.Star), (Green, IconKind.Check), (Blue, IconKind.Coin), (Purple, IconKind.Video), (Yellow, IconKind.Shop)];
+        (Color Color, IconDesign Icon)[] tiles = [(Orange, IconKind.Star), (Green, IconKind.Check), (Blue, GameIcons.Coin), (Purple, GameIcons.Video), (Yellow, GameIcons.Shop)];
         for (var i = 0; i < tiles.Length; i++)
         {
             var (color, icon) = tiles[i];

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Engine.Maths;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -35,22 +37,49 @@ public sealed class SpriteKitAheadTests
         return (r / weight, g / weight, b / weight);
     }
 
+    private static readonly IconDesign GoldDisc = IconDesign.Painted(
+        "Test gold disc",
+        new IconLayer(p => SignedDistance.Circle(p, Vector2.Zero, 0.9f), new Color(0.78f, 0.45f, 0.05f)),
+        new IconLayer(p => SignedDistance.Circle(p, Vector2.Zero, 0.7f), new Color(1f, 0.76f, 0.16f)));
+
     [Fact]
-    public async Task Icons_painted_ahead_are_the_kinds_asked_for_and_one_painted_before_stays_as_it_was()
+    public async Task Icons_painted_ahead_are_the_designs_asked_for_and_one_painted_before_stays_as_it_was()
     {
         var before = SpriteKit.Icon(IconKind.Star, outlined: true);
-        await SpriteKit.PaintIconsAhead();
+        await SpriteKit.PaintIconsAhead(GoldDisc);
 
-        var coin = SpriteKit.Icon(IconKind.Coin);
+        var disc = SpriteKit.Icon(GoldDisc);
         var gear = SpriteKit.Icon(IconKind.Gear);
-        Assert.Same(coin, SpriteKit.Icon(IconKind.Coin));
+        Assert.Same(disc, SpriteKit.Icon(GoldDisc));
         Assert.Same(before, SpriteKit.Icon(IconKind.Star, outlined: true));
         Assert.Equal((float)SpriteKit.IconSize, gear.Rect.Width);
+        Assert.Equal((float)SpriteKit.IconSize, disc.Rect.Width);
 
-        // The coin is gold, the gear white: each key got its own picture.
-        var (r, g, b) = MeanColour(PixelsOf(coin));
-        Assert.True(r > b + 40 && g > b, $"the coin is gold ({r:0}, {g:0}, {b:0})");
+        // The game's design keeps its own colours, the kit's gear is white: each key got its own picture.
+        var (r, g, b) = MeanColour(PixelsOf(disc));
+        Assert.True(r > b + 40 && g > b, $"the disc is gold ({r:0}, {g:0}, {b:0})");
         var white = MeanColour(PixelsOf(gear));
         Assert.True(white.R > 200 && white.G > 200 && white.B > 200, $"the gear is white ({white.R:0}, {white.G:0}, {white.B:0})");
+
+        // Asked again (each game scene load asks), nothing is painted twice and nothing is left waiting.
+        Assert.True(SpriteKit.PaintIconsAhead(GoldDisc).IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_white_design_is_tinted_and_rimmed_like_the_kits_and_a_second_design_under_a_taken_name_is_refused()
+    {
+        var square = IconDesign.White("Test square", p => SignedDistance.RoundedBox(p, Vector2.Zero, new Vector2(0.5f), 0.1f));
+        var plain = MeanColour(PixelsOf(SpriteKit.Icon(square)));
+        var rimmed = MeanColour(PixelsOf(SpriteKit.Icon(square, outlined: true)));
+        Assert.True(plain.R > 250 && plain.B > 250, $"the plain square is white ({plain.R:0}, {plain.G:0}, {plain.B:0})");
+        Assert.True(rimmed.R < plain.R - 20, $"the outlined square has a dark rim ({rimmed.R:0})");
+
+        var clashes = new[] { IconDesign.White("Test square", p => SignedDistance.Circle(p, Vector2.Zero, 0.5f)), IconDesign.White(nameof(IconKind.Gear), p => 1f) };
+        foreach (var clash in clashes)
+        {
+            var refused = Assert.Throws<ArgumentException>(() => SpriteKit.Icon(clash));
+            Assert.Contains(clash.Name, refused.Message, StringComparison.Ordinal);
+        }
+        Assert.Throws<ArgumentException>(() => IconDesign.Painted("Test nothing"));
     }
 }

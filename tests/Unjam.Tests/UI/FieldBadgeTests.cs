@@ -63,7 +63,7 @@ public sealed class FieldBadgeTests
 
         var badge = Playing();
         Assert.Equal("+" + reward, badge.label!.Text);
-        Assert.Same(SpriteKit.Icon(IconKind.Coin), badge.picture!.Sprite);
+        Assert.Same(SpriteKit.Icon(GameIcons.Coin), badge.picture!.Sprite);
         Assert.Equal(coin.X, badge.Transform.Position.X, 0.01f);
         Assert.Equal(coin.Z, badge.Transform.Position.Z, 0.01f);
         game.StepSeconds(0.5f);

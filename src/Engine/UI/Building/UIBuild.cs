@@ -51,8 +51,8 @@ public static class UIBuild
         return image;
     }
 
-    public static Image Icon(Transform parent, string name, IconKind kind, Vector2 position, float size, Color color, bool outlined = false) =>
-        Picture(parent, name, SpriteKit.Icon(kind, outlined), position, new Vector2(size, size), color);
+    public static Image Icon(Transform parent, string name, IconDesign icon, Vector2 position, float size, Color color, bool outlined = false) =>
+        Picture(parent, name, SpriteKit.Icon(icon, outlined), position, new Vector2(size, size), color);
 
     /// <summary>A label filling its parent, with a soft drop shadow of the given colour when one is given.</summary>
     public static Text Label(Transform parent, string name, string content, int size, Color color,
@@ -115,7 +115,7 @@ public static class UIBuild
     }
 
     /// <summary>A round slab button with an icon (gear, close) of iconScale times its size.</summary>
-    public static Button RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color face, Color lip, IconKind icon, Color iconColor, float iconScale = 0.56f)
+    public static Button RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color face, Color lip, IconDesign icon, Color iconColor, float iconScale = 0.56f)
     {
         var (button, faceRect) = ChunkyButton(parent, name, anchor, position, new Vector2(size, size), face, lip, (int)(size / 2f));
         Icon(faceRect, "Icon", icon, Vector2.Zero, size * iconScale, iconColor);

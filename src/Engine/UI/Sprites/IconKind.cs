@@ -1,14 +1,14 @@
 namespace Engine.UI;
 
-/// <summary>The icons of the sprite kit; all but the coin are white, to be tinted by the image colour.</summary>
+/// <summary>
+/// The sprite kit's own icons, all white, to be tinted by the image colour; each converts to its <see cref="IconDesign"/>.
+/// A game adds icons of its own as designs.
+/// </summary>
 public enum IconKind
 {
     Gear,
     Replay,
     Skip,
-    Shop,
-    Coin,
-    Video,
     SoundOn,
     SoundOff,
     VibrationOn,

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Maths;
 using Engine.Threading;
@@ -18,58 +19,101 @@ public static class SpriteKit
 
     private static readonly Dictionary<string, Sprite> Cache = [];
 
-    // Icons painted ahead on workers: published whole when the painting ends, then taken (on the main thread)
-    // by the first request of each, which only copies the pixels into the atlas.
-    private static readonly Lazy<Task<Dictionary<string, byte[]>>> IconPainting = new(() => Task.Run(PaintAllIcons));
+    // The design behind each icon name: a second design under a taken name would get the first one's picture.
+    private static readonly ConcurrentDictionary<string, IconDesign> Designs = KitByName();
 
-    /// <summary>A white icon (the coin is gold); outlined adds a dark rim that keeps it readable over any background.</summary>
-    public static Sprite Icon(IconKind kind, bool outlined = false)
+    // Icons painted ahead on workers, by key, taken (on the main thread) by the first request of each, which only
+    // copies the pixels into the atlas. Started lists every key painted or painting, ahead or on request, so that a
+    // later painting ahead (each game scene load asks) paints nothing twice.
+    private static readonly ConcurrentDictionary<string, Task<byte[]>> Ahead = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, bool> Started = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// An icon of the kit (an <see cref="IconKind"/>) or of the game's own designs: white to be tinted, unless the design
+    /// paints its own colours; outlined adds a dark rim that keeps a white icon readable over any background.
+    /// </summary>
+    public static Sprite Icon(IconDesign design, bool outlined = false)
     {
-        var key = IconKey(kind, outlined);
+        ArgumentNullException.ThrowIfNull(design);
+        Claim(design);
+        var key = IconKey(design, outlined);
         if (Cache.TryGetValue(key, out var sprite))
         {
             return sprite;
         }
-        if (IconPainting.IsValueCreated && IconPainting.Value.TryGetResult(out var painted) && painted.Remove(key, out var pixels))
+        Started[key] = true;
+        if (Ahead.TryRemove(key, out var painting) && painting.TryGetResult(out var pixels))
         {
             return Add(key, pixels, IconSize, IconSize, Vector4.Zero);
         }
-        return Get(key, () => (PaintIcon(kind, outlined), Vector4.Zero));
+        return Get(key, () => (PaintIcon(design, outlined), Vector4.Zero));
     }
 
     /// <summary>
-    /// Paints every icon, plain and outlined, on worker threads (once), so that an interface built later finds them
-    /// painted and only copies them into the atlas; a loading game starts it early. Returns the painting.
+    /// Paints the kit's icons and the given designs, plain and outlined, on worker threads, so that an interface built
+    /// later finds them painted and only copies them into the atlas; a loading game starts it early. An icon already
+    /// painting or painted is not painted again. Returns the painting of every icon asked for that is not yet taken.
     /// </summary>
-    public static Task PaintIconsAhead() => IconPainting.Value;
-
-    private static Dictionary<string, byte[]> PaintAllIcons()
+    public static Task PaintIconsAhead(params IReadOnlyList<IconDesign> designs)
     {
-        var kinds = Enum.GetValues<IconKind>();
-        var icons = new (IconKind Kind, bool Outlined)[kinds.Length * 2];
-        for (var i = 0; i < kinds.Length; i++)
+        var paintings = new List<Task<byte[]>>();
+        foreach (var design in IconDesign.KitDesigns)
         {
-            icons[2 * i] = (kinds[i], false);
-            icons[(2 * i) + 1] = (kinds[i], true);
+            PaintAhead(design, paintings);
         }
-        var painted = new byte[icons.Length][];
-        Parallel.For(0, icons.Length, i => painted[i] = PaintIcon(icons[i].Kind, icons[i].Outlined).ToRgba());
-        var byKey = new Dictionary<string, byte[]>(icons.Length);
-        for (var i = 0; i < icons.Length; i++)
+        foreach (var design in designs)
         {
-            byKey[IconKey(icons[i].Kind, icons[i].Outlined)] = painted[i];
+            PaintAhead(design, paintings);
         }
-        return byKey;
+        return Task.WhenAll(paintings);
     }
 
-    private static Raster PaintIcon(IconKind kind, bool outlined)
+    private static void PaintAhead(IconDesign design, List<Task<byte[]>> paintings)
+    {
+        Claim(design);
+        foreach (var outlined in (ReadOnlySpan<bool>)[false, true])
+        {
+            var key = IconKey(design, outlined);
+            if (Started.TryAdd(key, true))
+            {
+                var painting = Task.Run(() => PaintIcon(design, outlined).ToRgba());
+                Ahead[key] = painting;
+                paintings.Add(painting);
+            }
+            else if (Ahead.TryGetValue(key, out var started))
+            {
+                paintings.Add(started);
+            }
+        }
+    }
+
+    private static ConcurrentDictionary<string, IconDesign> KitByName()
+    {
+        var byName = new ConcurrentDictionary<string, IconDesign>(StringComparer.Ordinal);
+        foreach (var design in IconDesign.KitDesigns)
+        {
+            byName[design.Name] = design;
+        }
+        return byName;
+    }
+
+    private static void Claim(IconDesign design)
+    {
+        var known = Designs.GetOrAdd(design.Name, design);
+        if (!ReferenceEquals(known, design))
+        {
+            throw new ArgumentException($"An icon named \"{design.Name}\" is already in the sprite kit; give this design a name of its own.", nameof(design));
+        }
+    }
+
+    private static Raster PaintIcon(IconDesign design, bool outlined)
     {
         var raster = new Raster(IconSize, IconSize);
-        IconShapes.Paint(raster, kind, outlined);
+        design.Paint(raster, outlined);
         return raster;
     }
 
-    private static string IconKey(IconKind kind, bool outlined) => $"icon:{kind}:{outlined}";
+    private static string IconKey(IconDesign design, bool outlined) => $"icon:{design.Name}:{outlined}";
 
     /// <summary>A white rounded rectangle, nine-sliced: use it with <see cref="ImageType.Sliced"/> at any size.</summary>
     public static Sprite RoundedRect(int radius) =>
@@ -79,7 +123,7 @@ public static class SpriteKit
             var size = (2 * radius) + 4;
             var raster = new Raster(size, size);
             var centre = new Vector2(size / 2f);
-            raster.Fill(p => Sdf.RoundedBox(p, centre, new Vector2(size / 2f - 1f), radius), Color.White);
+            raster.Fill(p => SignedDistance.RoundedBox(p, centre, new Vector2(size / 2f - 1f), radius), Color.White);
             return (raster, new Vector4(radius + 1));
         });
 
@@ -92,7 +136,7 @@ public static class SpriteKit
             var raster = new Raster(size, size);
             var centre = new Vector2(size / 2f);
             var half = new Vector2(size / 2f - 1f);
-            raster.Fill(p => MathF.Max(Sdf.RoundedBox(p, centre, half, radius), -Sdf.RoundedBox(p, centre, half - new Vector2(thickness), Math.Max(0, radius - thickness))), Color.White);
+            raster.Fill(p => MathF.Max(SignedDistance.RoundedBox(p, centre, half, radius), -SignedDistance.RoundedBox(p, centre, half - new Vector2(thickness), Math.Max(0, radius - thickness))), Color.White);
             return (raster, new Vector4((size / 2) - 1));
         });
 
@@ -106,7 +150,7 @@ public static class SpriteKit
             var size = (2 * border) + 2;
             var raster = new Raster(size, size);
             var centre = new Vector2(size / 2f);
-            raster.Fill(p => Sdf.RoundedBox(p, centre, new Vector2((size / 2f) - (2f * blur) - 1f), radius), new Color(0f, 0f, 0f, 0.55f), blur);
+            raster.Fill(p => SignedDistance.RoundedBox(p, centre, new Vector2((size / 2f) - (2f * blur) - 1f), radius), new Color(0f, 0f, 0f, 0.55f), blur);
             return (raster, new Vector4(border));
         });
 
@@ -116,7 +160,7 @@ public static class SpriteKit
         {
             var raster = new Raster(diameter, diameter);
             var centre = new Vector2(diameter / 2f);
-            raster.Fill(p => Sdf.Circle(p, centre, (diameter / 2f) - 1f), Color.White);
+            raster.Fill(p => SignedDistance.Circle(p, centre, (diameter / 2f) - 1f), Color.White);
             return (raster, Vector4.Zero);
         });
 
@@ -138,7 +182,16 @@ public static class SpriteKit
             var raster = new Raster(diameter, diameter);
             var centre = new Vector2(diameter / 2f);
             var radius = diameter / 4f;
-            raster.Fill(p => Sdf.Circle(p, centre, radius), Color.White, radius);
+            raster.Fill(p => SignedDistance.Circle(p, centre, radius), Color.White, radius);
+            return (raster, Vector4.Zero);
+        });
+
+    /// <summary>A colour running from top to bottom (a background); plain, so it stretches smoothly.</summary>
+    public static Sprite VerticalGradient(Color top, Color bottom, int height = 256) =>
+        Get($"gradient:{top}:{bottom}:{height}", () =>
+        {
+            var raster = new Raster(4, Math.Max(2, height));
+            raster.FillGradient(_ => -1000f, top, bottom);
             return (raster, Vector4.Zero);
         });
 
@@ -151,7 +204,7 @@ public static class SpriteKit
             var width = (2 * radius) + 4;
             var raster = new Raster(width, height);
             var centre = new Vector2(width / 2f, height / 2f);
-            raster.FillGradient(p => Sdf.RoundedBox(p, centre, new Vector2((width / 2f) - 1f, (height / 2f) - 1f), radius), top, bottom);
+            raster.FillGradient(p => SignedDistance.RoundedBox(p, centre, new Vector2((width / 2f) - 1f, (height / 2f) - 1f), radius), top, bottom);
             return (raster, new Vector4(radius + 1, 0f, radius + 1, 0f));
         });
 

@@ -102,7 +102,7 @@ internal static class AdsDummyCanvas
         var play = Place(still, "Play", Centre, new Vector2(0f, 30f), new Vector2(210f, 210f));
         var disc = play.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Circle(), Color = new Color(1f, 1f, 1f, 0.16f), RaycastTarget = false });
         disc.PreserveAspect = true;
-        Icon(play, "Icon", IconKind.Video, Vector2.Zero, 120f, Color.White);
+        Icon(play, "Icon", GameIcons.Video, Vector2.Zero, 120f, Color.White);
         var clipRect = RectTransform.Create("Clip", hero);
         clipRect.Stretch(18f, 18f, 18f, 18f);
         clipRect.SetAsFirstSibling(); // under the "AD" badge and the bar
@@ -120,7 +120,7 @@ internal static class AdsDummyCanvas
         Label(closeFace, "Text", "CLOSE", 50, Ink);
         close.onClick.AddListener(controller.CloseRewardedVideoButton);
         var (reward, rewardFace) = ScreenParts.SlabButton(buttons, "Get Reward", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(480f, 150f), Green, GreenLip, 48);
-        Icon(rewardFace, "Coin", IconKind.Coin, new Vector2(-165f, 0f), 84f, Color.White);
+        Icon(rewardFace, "Coin", GameIcons.Coin, new Vector2(-165f, 0f), 84f, Color.White);
         var rewardText = Label(rewardFace, "Text", "GET REWARD", 50, Color.White, shadow: TextShadow);
         rewardText.RectTransform.Stretch(left: 90f);
         reward.onClick.AddListener(controller.GetRewardButton);

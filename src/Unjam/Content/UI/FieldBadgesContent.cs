@@ -26,7 +26,7 @@ internal static class FieldBadgesContent
         {
             badges = badges,
             crashSprite = CarArt.Icon,
-            coinSprite = SpriteKit.Icon(IconKind.Coin),
+            coinSprite = SpriteKit.Icon(GameIcons.Coin),
             crashColor = Red,
             rewardColor = Yellow,
         });

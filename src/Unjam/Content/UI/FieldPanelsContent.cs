@@ -54,7 +54,7 @@ internal static class FieldPanelsContent
         Outline(perfect);
         perfect.SceneObject.AddComponent<LocalizationText>();
 
-        var coin = Picture(rect, "Coin", SpriteKit.Icon(IconKind.Coin, outlined: true), Vector2.Zero, new Vector2(72f, 72f));
+        var coin = Picture(rect, "Coin", SpriteKit.Icon(GameIcons.Coin, outlined: true), Vector2.Zero, new Vector2(72f, 72f));
         coin.RectTransform.Set(top, top, top, new Vector2(-60f, -240f), new Vector2(72f, 72f));
         var coins = Label(rect, "Coins", "", 52, Color.White, TextAnchor.MiddleLeft);
         coins.RectTransform.Set(top, top, top, new Vector2(84f, -240f), new Vector2(180f, 84f));
@@ -63,7 +63,7 @@ internal static class FieldPanelsContent
         var buttonRect = Place(rect, "GetX3", bottom, bottom, new Vector2(0f, 120f), new Vector2(300f, 120f));
         var button = ChunkyButton(buttonRect, Green, 40);
         button.onClick.AddListener(onGetX3);
-        var video = Picture(buttonRect, "Video", SpriteKit.Icon(IconKind.Video), new Vector2(-78f, 0f), new Vector2(96f, 96f));
+        var video = Picture(buttonRect, "Video", SpriteKit.Icon(GameIcons.Video), new Vector2(-78f, 0f), new Vector2(96f, 96f));
         // Left-aligned: the caption's rect reaches past the button's right end, so it starts right after the video sign.
         var offer = Label(buttonRect, "Caption", GameTexts.GET_VIDEO_REWARD, 48, Color.White, TextAnchor.MiddleLeft, drop: true);
         offer.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(78f, 0f), new Vector2(210f, 150f));

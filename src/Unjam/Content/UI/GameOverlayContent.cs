@@ -63,13 +63,13 @@ internal static class GameOverlayContent
 
         var coins = Place(bar, "Coins", Vector2.One, new Vector2(-40f, -50f), new Vector2(280f, 110f));
         Panel(coins, Night, 55);
-        Icon(coins, "Coin", IconKind.Coin, new Vector2(-88f, 0f), 84f, Color.White);
+        Icon(coins, "Coin", GameIcons.Coin, new Vector2(-88f, 0f), 84f, Color.White);
         ui.coinsAmountText = Label(coins, "Amount", "0", 58, Color.White, TextAnchor.MiddleRight, drop: true);
         ui.coinsAmountText.RectTransform.Stretch(right: 36f);
 
         var shopRect = Place(bar, "Shop", Vector2.One, new Vector2(-40f, -190f), new Vector2(130f, 130f));
         var shop = ChunkyButton(shopRect, Orange, 65);
-        Icon(shopRect, "Icon", IconKind.Shop, new Vector2(0f, 4f), 78f, Color.White);
+        Icon(shopRect, "Icon", GameIcons.Shop, new Vector2(0f, 4f), 78f, Color.White);
         shop.onClick.AddListener(ui.ShopButton);
 
         SettingsContent.Build(bar, panel, SettingsAnimations.ForGame());
@@ -96,7 +96,7 @@ internal static class GameOverlayContent
         badgeDisc.Sprite = SpriteKit.Circle();
         badgeDisc.Color = Yellow;
         badgeDisc.RaycastTarget = false;
-        Icon(badge, "Icon", IconKind.Video, Vector2.Zero, 44f, Ink);
+        Icon(badge, "Icon", GameIcons.Video, Vector2.Zero, 44f, Ink);
         ui.skipButton.onClick.AddListener(ui.SkipButton);
 
         var replayRect = Place(panel, "Replay", Vector2.UnitX, new Vector2(0.75f, 0.5f), new Vector2(0f, GameUIController.BUTTON_HEIGHT), SideButtonSize);
@@ -128,7 +128,7 @@ internal static class GameOverlayContent
 
         var video = Place(rect, "Video", Vector2.One, new Vector2(-8f, 8f), new Vector2(70f, 70f));
         video.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Circle(), Color = Purple, RaycastTarget = false });
-        Icon(video, "Icon", IconKind.Video, Vector2.Zero, 44f, Color.White);
+        Icon(video, "Icon", GameIcons.Video, Vector2.Zero, 44f, Color.White);
         ui.hintVideoBadge = video.SceneObject;
         video.SceneObject.SetActive(false);
     }

@@ -275,15 +275,15 @@ internal static class HowToPlayContent
         (float X, float Y, float Size)[] coins = [(-230f, 150f, 110f), (-90f, 190f, 90f), (40f, 140f, 120f), (190f, 190f, 80f), (260f, 100f, 100f), (-300f, 40f, 80f)];
         foreach (var (x, y, size) in coins)
         {
-            Icon(picture, "Coin", IconKind.Coin, new Vector2(x, y), size, Color.White);
+            Icon(picture, "Coin", GameIcons.Coin, new Vector2(x, y), size, Color.White);
         }
         var shop = Place(picture, "Shop", Centre, new Vector2(-150f, -120f), new Vector2(170f, 170f));
         Panel(shop, Orange, 85);
-        Icon(shop, "Cart", IconKind.Shop, new Vector2(0f, 4f), 100f, Color.White);
+        Icon(shop, "Cart", GameIcons.Shop, new Vector2(0f, 4f), 100f, Color.White);
 
         var offer = Place(picture, "Offer", Centre, new Vector2(130f, -120f), new Vector2(260f, 130f));
         Panel(offer, Green, 50);
-        Icon(offer, "Video", IconKind.Video, new Vector2(-65f, 0f), 80f, Color.White);
+        Icon(offer, "Video", GameIcons.Video, new Vector2(-65f, 0f), 80f, Color.White);
         Label(offer, "Times", "x3", 64, Color.White, drop: true).RectTransform.Place(Centre, new Vector2(50f, 0f), new Vector2(120f, 130f));
     }
 

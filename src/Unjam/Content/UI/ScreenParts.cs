@@ -33,8 +33,8 @@ internal static class ScreenParts
     public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 position, Vector2 size, Color? color = null) =>
         UIBuild.Picture(parent, name, sprite, position, size, color);
 
-    public static Image Icon(Transform parent, string name, IconKind kind, Vector2 position, float size, Color color, bool outlined = false) =>
-        UIBuild.Icon(parent, name, kind, position, size, color, outlined);
+    public static Image Icon(Transform parent, string name, IconDesign icon, Vector2 position, float size, Color color, bool outlined = false) =>
+        UIBuild.Icon(parent, name, icon, position, size, color, outlined);
 
     /// <summary>A bold label on its own rect (stretched over the parent unless placed after), never wrapping.</summary>
     public static Text Label(Transform parent, string name, string content, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool drop = false)
@@ -69,7 +69,7 @@ internal static class ScreenParts
     }
 
     /// <summary>A round slab button with an icon of iconScale times its size.</summary>
-    public static UXButton RoundSlabButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color face, Color lip, IconKind icon, Color iconColor, float iconScale = 0.56f)
+    public static UXButton RoundSlabButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color face, Color lip, IconDesign icon, Color iconColor, float iconScale = 0.56f)
     {
         var (button, faceRect) = SlabButton(parent, name, anchor, position, new Vector2(size, size), face, lip, (int)(size / 2f));
         Icon(faceRect, "Icon", icon, Vector2.Zero, size * iconScale, iconColor);

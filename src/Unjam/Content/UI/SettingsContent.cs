@@ -39,7 +39,7 @@ internal static class SettingsContent
             new() { settingsButton = ToggleRow<SettingsVibrationToggleButton>(holder, "Vibration", "VIBRATION", IconKind.VibrationOn, IconKind.VibrationOff) },
             new() { settingsButton = LinkRow(holder, "Privacy Policy", "PRIVACY", IconKind.Lock, PRIVACY_URL) },
             new() { settingsButton = LinkRow(holder, "Terms of Use", "TERMS OF USE", IconKind.QuestionMark, TERMS_URL) },
-            new() { settingsButton = Row<SettingsGDPRButton>(holder, "Consent", "AD CONSENT", IconKind.Video, Purple, out _) },
+            new() { settingsButton = Row<SettingsGDPRButton>(holder, "Consent", "AD CONSENT", GameIcons.Video, Purple, out _) },
             new() { settingsButton = Row<SettingsHowToPlayButton>(holder, "How To Play", "HOW TO PLAY", IconKind.HandPointer, Orange, out _) },
             new() { settingsButton = DailyRow(holder) },
         };
@@ -63,7 +63,7 @@ internal static class SettingsContent
     }
 
     /// <summary>A row that switches a setting: its picture and the slide switch on the right follow the state.</summary>
-    private static T ToggleRow<T>(RectTransform holder, string name, string caption, IconKind on, IconKind off)
+    private static T ToggleRow<T>(RectTransform holder, string name, string caption, IconDesign on, IconDesign off)
         where T : SettingsToggleButton, new()
     {
         var entry = Row<T>(holder, name, caption, on, Green, out var picture);
@@ -94,7 +94,7 @@ internal static class SettingsContent
         return entry;
     }
 
-    private static SettingsLinkButton LinkRow(RectTransform holder, string name, string caption, IconKind icon, string url)
+    private static SettingsLinkButton LinkRow(RectTransform holder, string name, string caption, IconDesign icon, string url)
     {
         var entry = Row<SettingsLinkButton>(holder, name, caption, icon, Blue, out _);
         entry.url = url;
@@ -102,7 +102,7 @@ internal static class SettingsContent
     }
 
     /// <summary>A white pill with a coloured disc holding the icon and the caption beside it; a press on it is the entry's tap.</summary>
-    private static T Row<T>(RectTransform holder, string name, string caption, IconKind icon, Color disc, out Image picture)
+    private static T Row<T>(RectTransform holder, string name, string caption, IconDesign icon, Color disc, out Image picture)
         where T : SettingsButtonBase, new()
     {
         var rect = Place(holder, name, TopLeft, TopLeft, Vector2.Zero, new Vector2(ROW_WIDTH, ROW_HEIGHT));

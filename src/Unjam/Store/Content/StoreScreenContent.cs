@@ -102,7 +102,7 @@ internal static class StoreScreenContent
 
         var coins = Place(safeArea, "Coins", Vector2.One, Middle, new Vector2(-180f, -110f), new Vector2(280f, 110f));
         Panel(coins, Night, 55);
-        var icon = Icon(coins, "Coin", IconKind.Coin, new Vector2(-88f, 0f), 84f, Color.White);
+        var icon = Icon(coins, "Coin", GameIcons.Coin, new Vector2(-88f, 0f), 84f, Color.White);
         store.coinsAmountText = Label(coins, "Amount", "0", 58, Color.White, TextAnchor.MiddleRight, drop: true);
         store.coinsAmountText.RectTransform.Stretch(right: 36f);
         store.coinsPanelTransform = coins;
@@ -188,7 +188,7 @@ internal static class StoreScreenContent
         var caption = Label(unlockRect, "Caption", "UNLOCK RANDOM", 42, Color.White, drop: true);
         caption.RectTransform.Stretch(bottom: 76f, top: 12f);
         var price = Place(unlockRect, "Price", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(260f, 70f));
-        Icon(price, "Coin", IconKind.Coin, new Vector2(-82f, 0f), 64f, Color.White);
+        Icon(price, "Coin", GameIcons.Coin, new Vector2(-82f, 0f), 64f, Color.White);
         store.unlockRandomPriceText = Label(price, "Amount", "0", 60, Color.White, TextAnchor.MiddleLeft, drop: true);
         store.unlockRandomPriceText.RectTransform.Stretch(left: 100f);
         unlock.onClick.AddListener(store.UnlockRandomButton);
@@ -199,8 +199,8 @@ internal static class StoreScreenContent
         var free = Label(coinsRect, "Caption", "FREE", 42, Color.White, drop: true);
         free.RectTransform.Stretch(bottom: 76f, top: 12f);
         var reward = Place(coinsRect, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(300f, 70f));
-        Icon(reward, "Video", IconKind.Video, new Vector2(-100f, 0f), 62f, Color.White);
-        Icon(reward, "Coin", IconKind.Coin, new Vector2(-22f, 0f), 64f, Color.White);
+        Icon(reward, "Video", GameIcons.Video, new Vector2(-100f, 0f), 62f, Color.White);
+        Icon(reward, "Coin", GameIcons.Coin, new Vector2(-22f, 0f), 64f, Color.White);
         store.coinsForAdsText = Label(reward, "Amount", "0", 60, Color.White, TextAnchor.MiddleLeft, drop: true);
         store.coinsForAdsText.RectTransform.Stretch(left: 166f);
         getCoins.onClick.AddListener(store.GetCoinsForAds);
@@ -222,7 +222,7 @@ internal static class StoreScreenContent
             coinsPrefab = StoreTemplates.FlyingCoin(),
             coinsContainerRectTransform = cloud,
             coinsTargetRectTransform = coinIcon,
-            coinSprites = [SpriteKit.Icon(IconKind.Coin)],
+            coinSprites = [SpriteKit.Icon(GameIcons.Coin)],
             floatingText = floating,
         });
     }

@@ -89,7 +89,7 @@ internal static class StoreTemplates
         var rect = RectTransform.Create("Coin UI", parent);
         rect.SizeDelta = new Vector2(80f, 80f);
         var image = rect.SceneObject.AddComponent<Image>();
-        image.Sprite = SpriteKit.Icon(IconKind.Coin);
+        image.Sprite = SpriteKit.Icon(GameIcons.Coin);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return rect.SceneObject;

@@ -2,9 +2,13 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>Signed distances to 2D shapes (negative inside), for drawing anti-aliased sprites.</summary>
-internal static class Sdf
+/// <summary>
+/// Signed distances to 2D shapes (negative inside), for drawing anti-aliased sprites: the sprite kit's own shapes and
+/// the icons a game adds to it (<see cref="IconDesign"/>) are made of these.
+/// </summary>
+public static class SignedDistance
 {
+    /// <summary>A disc around centre.</summary>
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     /// <summary>A box of half size h around centre with corners rounded by r.</summary>
@@ -60,17 +64,42 @@ internal static class Sdf
         return sign * MathF.Sqrt(d);
     }
 
+    /// <summary>The unit vector at that angle (degrees, counter-clockwise from +x).</summary>
     public static Vector2 Direction(float degrees)
     {
         var radians = degrees * (MathF.PI / 180f);
         return new Vector2(MathF.Cos(radians), MathF.Sin(radians));
     }
 
+    /// <summary>The point turned counter-clockwise about the origin (degrees).</summary>
     public static Vector2 Rotate(Vector2 p, float degrees)
     {
         var d = Direction(degrees);
         return new Vector2((p.X * d.X) - (p.Y * d.Y), (p.X * d.Y) + (p.Y * d.X));
     }
+
+    /// <summary>The ten corners of a five-pointed star with a point straight up, for <see cref="Polygon"/>.</summary>
+    public static Vector2[] StarPolygon(float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            points[i] = Direction(90f + (i * 36f)) * (i % 2 == 0 ? outer : inner);
+        }
+        return points;
+    }
+
+    /// <summary>Rounds a shape's corners by r (the shape grows by r: its points were drawn r inside).</summary>
+    public static float Round(float distance, float r) => distance - r;
+
+    /// <summary>The union of shapes: the nearest of their distances.</summary>
+    public static float Min(float a, float b) => MathF.Min(a, b);
+
+    public static float Min(float a, float b, float c) => MathF.Min(a, MathF.Min(b, c));
+
+    public static float Min(float a, float b, float c, float d) => MathF.Min(MathF.Min(a, b), MathF.Min(c, d));
+
+    public static float Min(float a, float b, float c, float d, float e) => MathF.Min(Min(a, b, c, d), e);
 
     private static float Repeat(float degrees)
     {
