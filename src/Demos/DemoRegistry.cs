@@ -1,5 +1,4 @@
 using Demos.EngineDemos;
-using Engine.Scenes;
 
 namespace Demos;
 

@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Demos;
 
 /// <summary>A small scene that shows one engine or game feature; runnable with the game's --demo option.</summary>

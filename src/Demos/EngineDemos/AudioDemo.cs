@@ -1,8 +1,5 @@
 using System.Collections;
 using Engine.Audio;
-using Engine.Objects;
-using Engine.Routines;
-using Engine.Scenes;
 
 namespace Demos.EngineDemos;
 

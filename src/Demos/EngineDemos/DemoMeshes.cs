@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
 using Engine.Rendering;
 
 namespace Demos.EngineDemos;

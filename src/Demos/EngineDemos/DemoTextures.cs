@@ -1,4 +1,3 @@
-using Engine.Maths;
 using Engine.Rendering;
 
 namespace Demos.EngineDemos;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
 using Engine.UI;
 
 namespace Demos.EngineDemos;

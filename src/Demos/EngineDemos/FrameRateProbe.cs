@@ -1,8 +1,3 @@
-using Engine.Diagnostics;
-using Engine.Objects;
-using Engine.Platform;
-using Engine.Timing;
-
 namespace Demos.EngineDemos;
 
 /// <summary>Counts rendered frames after a warm-up, logs the frame rate and quits: the benchmark's meter.</summary>

@@ -1,7 +1,4 @@
-using Engine.Maths;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Timing;
 
 namespace Demos.EngineDemos;
 

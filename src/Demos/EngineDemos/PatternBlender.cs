@@ -1,6 +1,4 @@
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Timing;
 
 namespace Demos.EngineDemos;
 

@@ -1,8 +1,3 @@
-using Engine.Diagnostics;
-using Engine.Objects;
-using Engine.Physics;
-using Engine.Scenes;
-
 namespace Demos.EngineDemos;
 
 /// <summary>

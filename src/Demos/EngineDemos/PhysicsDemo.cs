@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Objects;
-using Engine.Physics;
 using Engine.Rendering;
-using Engine.Scenes;
 using Color = Engine.Maths.Color;
 
 namespace Demos.EngineDemos;

@@ -1,10 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using Engine.Maths;
-using Engine.Objects;
-using Engine.Physics;
-using Engine.Routines;
-using Engine.Timing;
 
 namespace Demos.EngineDemos;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Objects;
-using Engine.Physics;
 using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Maths.Color;

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Engine.Objects;
-using Engine.Physics;
-
 namespace Demos.EngineDemos;
 
 /// <summary>

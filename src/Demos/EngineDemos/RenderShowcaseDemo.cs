@@ -1,10 +1,6 @@
-using System.Numerics;
 using Engine.Animation;
-using Engine.Maths;
-using Engine.Objects;
 using Engine.Particles;
 using Engine.Rendering;
-using Engine.Scenes;
 
 namespace Demos.EngineDemos;
 

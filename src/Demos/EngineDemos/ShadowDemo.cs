@@ -1,10 +1,5 @@
 using System.Collections;
-using System.Numerics;
-using Engine.Maths;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Timing;
 
 namespace Demos.EngineDemos;
 

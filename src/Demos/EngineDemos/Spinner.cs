@@ -1,7 +1,4 @@
 using System.Collections;
-using Engine.Maths;
-using Engine.Objects;
-using Engine.Timing;
 
 namespace Demos.EngineDemos;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
 
 namespace Demos.EngineDemos;
 

@@ -1,11 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Hosting;
-using Engine.Objects;
-using Engine.Platform;
-using Engine.Scenes;
 using Engine.UI;
 
 namespace Demos.EngineDemos;

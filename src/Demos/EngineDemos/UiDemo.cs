@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.UI;
 using static Demos.EngineDemos.DemoWidgets;
 using static Engine.UI.UIBuild;

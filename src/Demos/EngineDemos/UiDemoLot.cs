@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Objects;
 using Engine.Rendering;
 
 namespace Demos.EngineDemos;

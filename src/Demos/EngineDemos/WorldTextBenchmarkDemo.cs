@@ -1,9 +1,4 @@
-using System.Numerics;
-using Engine.Maths;
-using Engine.Objects;
 using Engine.Rendering;
-using Engine.Scenes;
-using Engine.Timing;
 using Engine.UI;
 
 namespace Demos.EngineDemos;

@@ -49,26 +49,13 @@ internal sealed class TogglesDemo : IDemo
         }
     }
 
+    // The settings' switch, larger; here the switch itself takes the tap.
     private static SmartToggle Smart(RectTransform card)
     {
         var track = Place(card, "Toggle", new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(300f, 120f));
-        Panel(track, new Color(0.9f, 0.92f, 0.97f), 60).RaycastTarget = true;
-        var on = Label(track, "On", "ON", 44, Green);
-        on.RectTransform.Stretch(right: 150f);
-        var off = Label(track, "Off", "OFF", 44, Slate);
-        off.RectTransform.Stretch(left: 150f);
-        var knob = Place(track, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(104f, 104f));
-        knob.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Circle(), PreserveAspect = true, RaycastTarget = false });
-        return track.SceneObject.AddComponent(new SmartToggle
-        {
-            defaultState = true,
-            movableElement = knob,
-            enableText = on,
-            disableText = off,
-            activeOnTextColor = Green,
-            activeOffTextColor = Slate,
-            disabledTextColor = new Color(1f, 1f, 1f, 0f),
-        });
+        var toggle = SettingsContent.SlideSwitch(track);
+        track.SceneObject.GetComponent<Image>()!.RaycastTarget = true;
+        return toggle;
     }
 
     private static BrindleToggle Brindle(RectTransform card, bool clickOnly)

@@ -123,18 +123,25 @@ internal static class SettingsContent
         return entry;
     }
 
-    /// <summary>The slide switch at the row's right end: "ON" and "OFF" on a track, the knob covering the one not meant.</summary>
-    private static SmartToggle Switch(RectTransform row)
+    /// <summary>The slide switch at the row's right end; it shows the row's state, the row's press (not the switch) takes the tap.</summary>
+    private static SmartToggle Switch(RectTransform row) =>
+        SlideSwitch(Place(row.GetChild(0), "Switch", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 2f), new Vector2(150f, 72f)));
+
+    /// <summary>
+    /// A slide switch on the placed track: "ON" and "OFF" side by side, the knob covering the one not meant, all in
+    /// proportion to the track (the settings' rows use 150 x 72). The track lets presses through.
+    /// </summary>
+    internal static SmartToggle SlideSwitch(RectTransform track)
     {
-        var track = Place(row.GetChild(0), "Switch", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 2f), new Vector2(150f, 72f));
-        track.SceneObject.AddComponent(new Image { Sprite = SpriteKit.RoundedRect(36), Type = ImageType.Sliced, Color = new Color(0.9f, 0.92f, 0.97f), RaycastTarget = false });
-        var onText = Label(track, "On", "ON", 28, Green);
-        onText.RectTransform.Stretch(right: 75f);
-        var offText = Label(track, "Off", "OFF", 28, Slate);
-        offText.RectTransform.Stretch(left: 75f);
-        var knob = Place(track, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62f, 62f));
+        var size = track.SizeDelta;
+        Panel(track, new Color(0.9f, 0.92f, 0.97f), (int)MathF.Round(size.Y / 2f));
+        var textSize = (int)MathF.Round(size.Y * 7f / 18f);
+        var onText = Label(track, "On", "ON", textSize, Green);
+        onText.RectTransform.Stretch(right: size.X / 2f);
+        var offText = Label(track, "Off", "OFF", textSize, Slate);
+        offText.RectTransform.Stretch(left: size.X / 2f);
+        var knob = Place(track, "Knob", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size.Y * 31f / 36f, size.Y * 31f / 36f));
         knob.SceneObject.AddComponent(new Image { Sprite = SpriteKit.Circle(), PreserveAspect = true, RaycastTarget = false });
-        // The switch shows the row's state; the row's press, not the switch, takes the tap.
         return track.SceneObject.AddComponent(new SmartToggle
         {
             defaultState = true,
