@@ -30,7 +30,7 @@ public sealed class ArtBuilderTests : IDisposable
     [MemberData(nameof(VehicleLooks))]
     public void Every_vehicle_look_fits_its_footprint_faces_the_roots_forward_and_stands_on_the_ground(int skin, int kind)
     {
-        var cells = ElementCatalogue.Default.Vehicles[kind].Size;
+        var cells = GameElements.Catalogue.Vehicles[kind].Size;
         for (var paint = 0; paint < VehicleArt.PaintCount(skin, kind); paint++)
         {
             var root = new SceneObject("Vehicle").Transform;
@@ -76,7 +76,7 @@ public sealed class ArtBuilderTests : IDisposable
     [MemberData(nameof(ObstacleLooks))]
     public void Every_obstacle_look_fits_its_footprint_and_a_gate_s_arm_sinks_out_of_sight(int skin, int kind)
     {
-        var size = ElementCatalogue.Default.Obstacles[kind].Size;
+        var size = GameElements.Catalogue.Obstacles[kind].Size;
         var parts = ObstacleArt.Build(new SceneObject("Obstacle").Transform, skin, kind);
 
         Assert.NotEmpty(parts.Renderers);

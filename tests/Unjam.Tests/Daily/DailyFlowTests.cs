@@ -66,7 +66,7 @@ public class DailyFlowTests
         var calendar = new Calendar(new DateOnly(2026, 12, 25));
         using var game = Launch(calendar);
         game.StartPlay();
-        var puzzles = new DailyPuzzle(Shapes, ElementCatalogue.Default);
+        var puzzles = new DailyPuzzle(Shapes, GameElements.Catalogue);
 
         OpenDaily(game);
 
@@ -248,7 +248,7 @@ public class DailyFlowTests
         var calendar = new Calendar(new DateOnly(2027, 5, 20)) { Now = new DateTime(2027, 5, 20, 23, 59, 50) };
         using var game = Launch(calendar);
         game.StartPlay();
-        var puzzles = new DailyPuzzle(Shapes, ElementCatalogue.Default);
+        var puzzles = new DailyPuzzle(Shapes, GameElements.Catalogue);
         OpenDaily(game);
         Assert.True(LevelComparer.Same(puzzles.For(new DateOnly(2027, 5, 20)).Level, LevelController.CurrentLevel!));
 

@@ -4,7 +4,7 @@ namespace Unjam.Tests.Daily;
 
 public class DailyPuzzleTests
 {
-    private static readonly DailyPuzzle Puzzles = new(LevelSetPlan.DailyBand(), ElementCatalogue.Default);
+    private static readonly DailyPuzzle Puzzles = new(LevelSetPlan.DailyBand(), GameElements.Catalogue);
 
     [Fact]
     public void A_day_gives_the_same_clearable_level_every_time_and_another_day_another()
@@ -12,7 +12,7 @@ public class DailyPuzzleTests
         var christmas = new DateOnly(2026, 12, 25);
 
         var first = Puzzles.For(christmas);
-        var again = new DailyPuzzle(LevelSetPlan.DailyBand(), ElementCatalogue.Default).For(christmas);
+        var again = new DailyPuzzle(LevelSetPlan.DailyBand(), GameElements.Catalogue).For(christmas);
 
         Assert.True(LevelComparer.Same(first.Level, again.Level));
         var days = Enumerable.Range(0, 60).Select(d => Puzzles.For(christmas.AddDays(d)).Level).ToList();

@@ -7,7 +7,7 @@ namespace Unjam.Tests.Hint;
 public class FieldHintTests
 {
     private static readonly IReadOnlyList<Level> Shipped =
-        [.. new LevelFileReader(ElementCatalogue.Default).Read(LevelTools.ShippedFile).Set!.Levels.Select(e => e.Level)];
+        [.. new LevelFileReader(GameElements.Catalogue).Read(LevelTools.ShippedFile).Set!.Levels.Select(e => e.Level)];
 
     /// <summary>
     /// A shipped level part-played: some vehicles sent out (each free at its turn), then vehicles pushed along

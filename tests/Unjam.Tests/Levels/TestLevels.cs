@@ -6,7 +6,7 @@ namespace Unjam.Tests.Levels;
 /// <summary>Small levels written inline: placements as (kind, column, row, angle) of the default catalogue.</summary>
 internal static class TestLevels
 {
-    public static ElementCatalogue Catalogue => ElementCatalogue.Default;
+    public static ElementCatalogue Catalogue => GameElements.Catalogue;
 
     public static Level Make(int width, int height, (string Kind, int X, int Y, int Angle)[] vehicles, params (string Kind, int X, int Y, int Angle)[] obstacles) =>
         new(

@@ -74,7 +74,7 @@ internal static class GameScene
         new SceneObject("Store Services").AddComponent<GooglePlayManager>();
         new SceneObject("Hint").AddComponent<HintController>();
 
-        var daily = new DailyRun(new DailyPuzzle(content.DailyShapes(), ElementCatalogue.Default), new DailyStreak(content.Clock));
+        var daily = new DailyRun(new DailyPuzzle(content.DailyShapes(), GameElements.Catalogue), new DailyStreak(content.Clock));
         new SceneObject("Game").AddComponent(new GameController { levelDatabase = levelDatabase, gameConfigurations = GameTuning.Create(), daily = daily });
         new SceneObject("Off-Screen Build").AddComponent(new OffScreenBuild
         {

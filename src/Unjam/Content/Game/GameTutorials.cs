@@ -17,7 +17,7 @@ internal static class GameTutorials
     public static TutorialDatabase Create(LevelDatabase levels)
     {
         var database = new TutorialDatabase();
-        foreach (var (name, layout) in HandmadeLevels.Create(ElementCatalogue.Default))
+        foreach (var (name, layout) in HandmadeLevels.Create(GameElements.Catalogue))
         {
             if (Scripts.TryGetValue(name, out var steps) && Find(levels, layout) is { } level)
             {

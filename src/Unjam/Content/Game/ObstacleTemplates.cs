@@ -27,7 +27,7 @@ internal static class ObstacleTemplates
 
     /// <summary>One template per obstacle kind of the catalogue, in shop-index order, in the look of that environment skin.</summary>
     public static ObjectTemplate?[] ForSkin(int environmentSkin) =>
-        [.. ElementCatalogue.Default.Obstacles.Select(kind => Create(environmentSkin, kind))];
+        [.. GameElements.Catalogue.Obstacles.Select(kind => Create(environmentSkin, kind))];
 
     public static ObjectTemplate Create(int environmentSkin, Obstacle kind)
     {

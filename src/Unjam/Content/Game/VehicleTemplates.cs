@@ -13,7 +13,7 @@ internal static class VehicleTemplates
 
     /// <summary>One template per vehicle kind of the catalogue, in shop-index order, in the look of that vehicle skin.</summary>
     public static ObjectTemplate?[] ForSkin(int vehicleSkin) =>
-        [.. ElementCatalogue.Default.Vehicles.Select(kind => Create(vehicleSkin, kind))];
+        [.. GameElements.Catalogue.Vehicles.Select(kind => Create(vehicleSkin, kind))];
 
     public static ObjectTemplate Create(int vehicleSkin, MovableObject kind)
     {

@@ -28,7 +28,7 @@ public static class LevelSetPlan
 
     public static int LevelCount => HandmadeCount + Stages.Sum(s => s.Levels);
 
-    private static int HandmadeCount => HandmadeLevels.Create(ElementCatalogue.Default).Count;
+    private static int HandmadeCount => HandmadeLevels.Create(GameElements.Catalogue).Count;
 
     /// <param name="built">Called after each generated level with the count so far and the count in all.</param>
     public static LevelSet Build(ElementCatalogue catalogue, Action<int, int>? built = null)

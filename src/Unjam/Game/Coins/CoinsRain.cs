@@ -69,7 +69,7 @@ public sealed class CoinsRain : Behaviour
         // Every coin of the largest reward may wait out its landing delay, shrink and take its next-frame reset at
         // the same time: the tween cases for all of them wait from the start, so however the coins of a reward
         // happen to bunch up, the rain grows no tween pool.
-        var coins = Math.Max(CoinContent.POOL_SIZE, coinsPool?.pooledObjects.Count ?? 0);
+        var coins = Math.Max(coinsPool?.Size ?? 0, coinsPool?.pooledObjects.Count ?? 0);
         TweenCasePools.Reserve(coins, static () => new TweenCaseDefault());
         TweenCasePools.Reserve(coins, () => new TweenCaseTransfomScale(Transform, Vector3.One));
         TweenCasePools.Reserve(coins, static () => new TweenCaseUpdateNextFrame(static () => { }, 1));

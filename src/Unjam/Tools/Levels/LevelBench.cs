@@ -13,7 +13,7 @@ internal static class LevelBench
     {
         var output = run.Output;
         run.Report(0, "solving the dense field");
-        var catalogue = ElementCatalogue.Default;
+        var catalogue = GameElements.Catalogue;
         var generator = new LevelGenerator(catalogue);
 
         var puzzle = DensePuzzle(out var vehicles);
@@ -78,7 +78,7 @@ internal static class LevelBench
     private static FieldPuzzle DensePuzzle(out int vehicles)
     {
         var settings = new GeneratorSettings(15, 15, 60, 4, 8f, ["car", "van", "bus"], ["cone", "barrier"], 15);
-        var level = new LevelGenerator(ElementCatalogue.Default).Generate(settings).Level;
+        var level = new LevelGenerator(GameElements.Catalogue).Generate(settings).Level;
         vehicles = level.MovableObjects.Length;
         return FieldPuzzle.From(level);
     }

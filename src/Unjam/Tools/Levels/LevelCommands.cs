@@ -87,7 +87,7 @@ internal static class LevelCommands
 
     private static Command Generate(TextWriter output)
     {
-        var catalogue = ElementCatalogue.Default;
+        var catalogue = GameElements.Catalogue;
         var size = ValueParsers.FieldSize("--size", "field size in cells", (6, 8));
         var vehicles = ValueParsers.Whole("--vehicles", "vehicles to place", 10, 1, 4096);
         var obstacles = ValueParsers.Whole("--obstacles", "obstacles to place", 2, 0, 4096);

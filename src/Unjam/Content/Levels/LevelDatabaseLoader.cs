@@ -11,7 +11,7 @@ public static class LevelDatabaseLoader
     public static LevelDatabase LoadShipped() => LoadShipped(Application.DataPath);
 
     /// <summary>The shipped set from a content folder (any thread).</summary>
-    public static LevelDatabase LoadShipped(string contentFolder) => Load(Path.Combine(contentFolder, LevelFile.SHIPPED_PATH), ElementCatalogue.Default);
+    public static LevelDatabase LoadShipped(string contentFolder) => Load(Path.Combine(contentFolder, LevelFile.SHIPPED_PATH), GameElements.Catalogue);
 
     public static LevelDatabase Load(string path, ElementCatalogue catalogue)
     {

@@ -8,13 +8,13 @@ internal static class LevelTools
 
     public static int Validate(string file, TextWriter output)
     {
-        var result = new LevelFileReader(ElementCatalogue.Default).Read(file);
+        var result = new LevelFileReader(GameElements.Catalogue).Read(file);
         if (result.Set is not { } set)
         {
             output.WriteLine($"{file}: unreadable ({result.Problems[0]})");
             return 1;
         }
-        var generator = new LevelGenerator(ElementCatalogue.Default);
+        var generator = new LevelGenerator(GameElements.Catalogue);
         var drifted = new List<int>();
         var scores = new List<float>();
         for (var i = 0; i < set.Levels.Count; i++)
@@ -49,7 +49,7 @@ internal static class LevelTools
 
     public static int List(string file, TextWriter output)
     {
-        if (new LevelFileReader(ElementCatalogue.Default).Read(file).Set is not { } set)
+        if (new LevelFileReader(GameElements.Catalogue).Read(file).Set is not { } set)
         {
             return 1;
         }
@@ -71,7 +71,7 @@ internal static class LevelTools
 
     public static int Report(string picture, string file, TextWriter output)
     {
-        if (new LevelFileReader(ElementCatalogue.Default).Read(file).Set is not { } set)
+        if (new LevelFileReader(GameElements.Catalogue).Read(file).Set is not { } set)
         {
             output.WriteLine($"{file}: unreadable");
             return 1;
@@ -83,7 +83,7 @@ internal static class LevelTools
 
     public static int Solve(int number, string file, GateRule gates, TextWriter output)
     {
-        var result = new LevelFileReader(ElementCatalogue.Default).Read(file);
+        var result = new LevelFileReader(GameElements.Catalogue).Read(file);
         if (result.Set is not { } set)
         {
             return 1;
@@ -103,7 +103,7 @@ internal static class LevelTools
 
     public static int Generate(GeneratorSettings template, int count, string? outFile, TextWriter output)
     {
-        var catalogue = ElementCatalogue.Default;
+        var catalogue = GameElements.Catalogue;
         var generator = new LevelGenerator(catalogue);
         var entries = ToolProgress.Run(output, "Generating levels", count, run =>
         {
@@ -141,7 +141,7 @@ internal static class LevelTools
             return 1;
         }
         var set = ToolProgress.Run(output, "Building the level set", LevelSetPlan.GeneratedSettings().Count(), run =>
-            LevelSetPlan.Build(ElementCatalogue.Default, (done, all) => run.Report(done, $"level {done} of {all} generated")));
+            LevelSetPlan.Build(GameElements.Catalogue, (done, all) => run.Report(done, $"level {done} of {all} generated")));
         LevelFileWriter.WriteFile(file, set);
         var scores = set.Levels.Select(e => LevelSolver.Solve(e.Level).Difficulty.Score).ToList();
         output.WriteLine($"Wrote {set.Levels.Count} levels to {file} (difficulty {scores.Min():0.00} to {scores.Max():0.00}).");
