@@ -3,16 +3,10 @@ using Engine.Objects;
 
 namespace Engine.UI;
 
-/// <summary>What every user-interface event carries; a handler may mark it used.</summary>
+/// <summary>What every user-interface event carries.</summary>
 public class BaseEventData(EventSystem eventSystem)
 {
     public EventSystem EventSystem { get; } = eventSystem;
-
-    public bool Used { get; private set; }
-
-    public void Use() => Used = true;
-
-    internal void Reset() => Used = false;
 }
 
 /// <summary>

@@ -64,7 +64,6 @@ public sealed class EventSystem : EngineSystem
     public SceneObject? ExecuteSubmit(SceneObject target)
     {
         submitData ??= new BaseEventData(this);
-        submitData.Reset();
         return ExecuteEvents.ExecuteHierarchy(target, submitData, ExecuteEvents.SubmitHandler);
     }
 
@@ -84,7 +83,6 @@ public sealed class EventSystem : EngineSystem
     {
         var input = Runtime.Input;
         var data = Pointer;
-        data.Reset();
         var held = input.Previous.PointerHeld;
         var events = input.PointerEvents;
         for (var i = 0; i < events.Length; i++)
