@@ -13,7 +13,9 @@ namespace Engine.Diagnostics;
 /// </summary>
 public static class FrameProbe
 {
-    private static readonly List<Entry> Entries = new(1024);
+    // Made on first use, not when the class is first touched: a process that never switches the probe on (a
+    // frame measured for its allocations) never pays for the list.
+    private static List<Entry> Entries => Store.Entries;
 
     // What closed brackets have recorded in all, so that an enclosing one can leave it out of its own share.
     private static long nestedBytes;
@@ -43,6 +45,11 @@ public static class FrameProbe
         // Seen from outside, this bracket stands for all of its time and bytes, the inner ones' included.
         nestedTicks = start.NestedTicks + ticks;
         nestedBytes = start.NestedBytes + bytes;
+    }
+
+    private static class Store
+    {
+        public static readonly List<Entry> Entries = new(1024);
     }
 
     /// <summary>Where a bracket began.</summary>
