@@ -12,7 +12,7 @@ public static partial class CoreExtensions
     public const string FIELD_SPACE = "    ";
     public const int MAX_DEPTH = 3;
 
-    /// <summary>Puts a space between a lower-case and a following upper-case letter: CarSkinProduct → Car Skin Product.</summary>
+    /// <summary>Puts a space between a lower-case and a following upper-case letter: SettingsPanel → Settings Panel.</summary>
     public static string AddSpaces(this string text) => CamelBoundary().Replace(text, "$1 $2");
 
     /// <summary>The text between the first pair of square brackets; empty when there is none.</summary>
