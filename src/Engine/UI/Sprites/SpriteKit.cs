@@ -186,15 +186,6 @@ public static class SpriteKit
             return (raster, Vector4.Zero);
         });
 
-    /// <summary>A colour running from top to bottom (a background); plain, so it stretches smoothly.</summary>
-    public static Sprite VerticalGradient(Color top, Color bottom, int height = 256) =>
-        Get($"gradient:{top}:{bottom}:{height}", () =>
-        {
-            var raster = new Raster(4, Math.Max(2, height));
-            raster.FillGradient(_ => -1000f, top, bottom);
-            return (raster, Vector4.Zero);
-        });
-
     /// <summary>A rounded rectangle filled with a top-to-bottom gradient, nine-sliced (the gradient shows in the corners' rows; keep panels near the sprite's height for the full effect).</summary>
     public static Sprite GradientRoundedRect(int radius, int height, Color top, Color bottom) =>
         Get($"gradient-rounded:{radius}:{height}:{top}:{bottom}", () =>
