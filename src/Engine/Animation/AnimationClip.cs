@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Animation;
 
 /// <summary>What a track animates on its target.</summary>
-public enum AnimatedProperty
+internal enum AnimatedProperty
 {
     LocalPosition,
 
@@ -17,7 +17,7 @@ public enum AnimatedProperty
 }
 
 /// <summary>One animated property of one object, named by its path below the animator ("" for the animator's own object).</summary>
-public sealed record AnimationTrack(string Path, AnimatedProperty Property, KeyframeCurve Curve);
+internal sealed record AnimationTrack(string Path, AnimatedProperty Property, KeyframeCurve Curve);
 
 /// <summary>
 /// Keyframed local positions, rotations, scales and active flags of named child paths, built in code:
@@ -29,7 +29,7 @@ public sealed class AnimationClip(string name)
 
     public string Name { get; } = name;
 
-    public IReadOnlyList<AnimationTrack> Tracks => tracks;
+    internal IReadOnlyList<AnimationTrack> Tracks => tracks;
 
     /// <summary>Seconds: the last key of any track, or longer if set.</summary>
     public float Length { get; set; }
@@ -40,7 +40,7 @@ public sealed class AnimationClip(string name)
     /// <summary>A triggered clip that holds its last pose until the next trigger instead of returning to idle (a held press).</summary>
     public bool HoldEndPose { get; set; }
 
-    public AnimationClip Add(AnimationTrack track)
+    internal AnimationClip Add(AnimationTrack track)
     {
         tracks.Add(track);
         Length = MathF.Max(Length, track.Curve.Duration);

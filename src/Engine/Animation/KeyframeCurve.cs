@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Animation;
 
-public enum CurveInterpolation
+internal enum CurveInterpolation
 {
     /// <summary>Straight lines between keys.</summary>
     Linear,
@@ -15,10 +15,10 @@ public enum CurveInterpolation
 }
 
 /// <summary>A key of a curve: a value (position, Euler angles in degrees, scale, or x &gt; 0.5 for "active") at a time in seconds.</summary>
-public readonly record struct VectorKey(float Time, Vector3 Value);
+internal readonly record struct VectorKey(float Time, Vector3 Value);
 
 /// <summary>A three-component value over time; before the first key it holds the first value, after the last the last.</summary>
-public sealed class KeyframeCurve
+internal sealed class KeyframeCurve
 {
     private readonly VectorKey[] keys;
 

@@ -66,13 +66,13 @@ public sealed class Runtime : IDisposable
 
     public HostOptions Options { get; }
 
-    public Clock Clock { get; }
+    internal Clock Clock { get; }
 
     public PlatformState Platform { get; }
 
     public InputState Input { get; }
 
-    public MainThreadContext MainThread { get; }
+    internal MainThreadContext MainThread { get; }
 
     /// <summary>The stored preferences, opened on first use.</summary>
     public PreferenceStore Preferences => preferences ??= new PreferenceStore(Path.Combine(Options.ResolvedDataDirectory, PreferenceStore.DefaultFileName));

@@ -6,7 +6,7 @@ namespace Engine.Threading;
 /// The synchronisation context of the engine's main thread: work posted from any thread (for example
 /// the continuation of an awaited download) runs at the start of the next frame, on the main thread.
 /// </summary>
-public sealed class MainThreadContext : SynchronizationContext
+internal sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
     private readonly int mainThreadId = Environment.CurrentManagedThreadId;

@@ -4,7 +4,7 @@ namespace Engine.Timing;
 /// The time state of one runtime. Frame time is capped at <see cref="MaximumDeltaTime"/> so that a stall
 /// never makes the game spiral; physics steps are taken on a fixed step from an accumulator of scaled time.
 /// </summary>
-public sealed class Clock
+internal sealed class Clock
 {
     private float timeScale = 1f;
     private double accumulator;
