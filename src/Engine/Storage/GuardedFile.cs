@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Engine.Storage;
 
 /// <summary>
@@ -99,7 +97,7 @@ public static class GuardedFile
         return new GuardedRead(chosen < 0 ? null : contents[chosen], chosen < 0 ? null : copies[chosen], damaged, sidecarProblem, null);
     }
 
-    public static string DigestOf(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    public static string DigestOf(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(Sha256.HashData(bytes));
 
     // The digests a write may keep beside the new one: the sidecar's, or for a file written before digests were
     // kept, the digest of the file as it stands (it was accepted when it was read).

@@ -14,11 +14,7 @@ public sealed partial class LocalizationManager
 
     // Redirects are followed here, not by the client, so that each hop is checked to be an http(s) address (the
     // client would follow an ftp one over http, to port 21, and throw on a file one).
-    private static readonly HttpClient Http = new(new SocketsHttpHandler { AllowAutoRedirect = false })
-    {
-        MaxResponseContentBufferSize = MAX_SHEET_BYTES,
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    private static HttpClient Http => Downloads.Client;
 
     /// <summary>
     /// Empties the table and starts the sheet download without waiting for it; its text replaces the table
@@ -165,5 +161,16 @@ public sealed partial class LocalizationManager
         }
         Log.Error($"{LOG_PREFIX}the translation sheet address \"{langURL}\" is not an http or https address; nothing is downloaded.");
         return null;
+    }
+
+    // The client lives in a class of its own, made on the first download: a game without a sheet address never
+    // loads the HTTP stack (the manager's own fields would load it with the manager).
+    private static class Downloads
+    {
+        public static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
+        {
+            MaxResponseContentBufferSize = MAX_SHEET_BYTES,
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
     }
 }
