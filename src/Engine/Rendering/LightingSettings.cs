@@ -44,7 +44,7 @@ public sealed class LightingSettings
     /// <summary>0 no shadow .. 1 no sunlight at all in the shadow.</summary>
     public float ShadowStrength { get; set; } = 0.65f;
 
-    /// <summary>Shadow-map size in texels (a power of two, 256 to 4096).</summary>
+    /// <summary>The largest shadow map, in texels a side (a power of two, 256 to 4096); a smaller screen gets a smaller map.</summary>
     public int ShadowResolution
     {
         get => shadowResolution;

@@ -7,6 +7,18 @@ namespace Engine.Tests.Rendering;
 
 public sealed class ShadowVolumeTests
 {
+    // The map follows the screen's longer side, within the lighting's resolution and the smallest map.
+    [Theory]
+    [InlineData(2048, 540, 960, 1024)]
+    [InlineData(2048, 1080, 1920, 2048)]
+    [InlineData(2048, 1280, 1024, 2048)]
+    [InlineData(2048, 1024, 768, 1024)]
+    [InlineData(2048, 2160, 3840, 2048)]
+    [InlineData(1024, 1080, 1920, 1024)]
+    [InlineData(4096, 100, 80, 256)]
+    public void The_shadow_map_has_about_as_many_texels_a_side_as_the_screen_has_pixels(int resolution, int width, int height, int expected) =>
+        Assert.Equal(expected, SceneRenderer.ShadowMapSize(resolution, width, height));
+
     [Theory]
     [InlineData(56f, 0f, 17.5f, 30f)]
     [InlineData(56f, -15f, 17.5f, 60f)]

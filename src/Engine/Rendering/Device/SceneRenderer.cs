@@ -382,6 +382,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         transparent.Sort(DrawItem.BackToFront);
     }
 
+    /// <summary>
+    /// The map's side: about as many texels as the screen has pixels along its longer side (a power of two, at
+    /// most the lighting's resolution), so a texel covers about as much of the screen at every size. Finer texels
+    /// would hardly show, and a software renderer holds and fills every one: 2048² is 8 MB, 1024² 2 MB.
+    /// </summary>
+    internal static int ShadowMapSize(int resolution, int screenWidth, int screenHeight) =>
+        Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, Math.Max(screenWidth, screenHeight))), 256, resolution);
+
     private bool RenderShadows(Camera camera)
     {
         var lighting = Lighting;
@@ -389,10 +397,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             return false;
         }
-        if (shadowMap is null || shadowMap.Size != lighting.ShadowResolution)
+        var mapSize = ShadowMapSize(lighting.ShadowResolution, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (shadowMap is null || shadowMap.Size != mapSize)
         {
             shadowMap?.Dispose();
-            shadowMap = new ShadowMap(lighting.ShadowResolution);
+            shadowMap = new ShadowMap(mapSize);
             if (!shadowMap.IsComplete)
             {
                 Log.Warning("The graphics device cannot render a shadow map; shadows are off.");
