@@ -43,6 +43,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         this.system = system;
         this.overlays = overlays;
+        NativeHeap.KeepLargeBlocksMapped();
         GraphicsContext.Begin();
         generation = GraphicsContext.Generation;
     }
