@@ -51,6 +51,22 @@ public sealed class AudioClip
         return new AudioClip(name, copy, channels, sampleRate);
     }
 
+    /// <summary>
+    /// A clip that keeps the array as its samples, with no copy (values that are not finite become silence, in
+    /// place): for sounds synthesised into an array of their own, which a copy would leave behind as garbage the
+    /// size of the clip (the music's is 5.6 MB). The caller hands the array over and does not change it again.
+    /// </summary>
+    public static AudioClip Adopt(string name, float[] samples, int channels, int sampleRate)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        Validate(samples.Length, channels, sampleRate);
+        foreach (ref var value in samples.AsSpan())
+        {
+            value = float.IsFinite(value) ? value : 0f;
+        }
+        return new AudioClip(name, samples, channels, sampleRate);
+    }
+
     /// <summary>A clip from signed 16-bit PCM samples.</summary>
     internal static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int channels, int sampleRate)
     {

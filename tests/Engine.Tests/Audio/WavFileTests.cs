@@ -37,6 +37,14 @@ public sealed class WavFileTests
         Assert.Equal(4, clip.Samples);
         Assert.Equal(4f / 44100f, clip.Length);
 
+        // An adopted array is the clip's own: no copy, bad values silenced in place, the same shapes refused.
+        float[] rendered = [0.5f, float.NegativeInfinity, -0.5f, float.NaN];
+        var adopted = AudioClip.Adopt("adopted", rendered, 2, 44100);
+        Assert.True(adopted.Data.Overlaps(rendered));
+        Assert.Equal([0.5f, 0f, -0.5f, 0f], adopted.Data.ToArray());
+        Assert.Equal(2, adopted.Samples);
+        Assert.Throws<ArgumentException>(() => AudioClip.Adopt("x", new float[5], 2, 44100));
+
         var pcm = AudioClip.FromPcm16("pcm", [16384, -32768], 1, 8000);
         Assert.Equal([0.5f, -1f], pcm.Data.ToArray());
     }

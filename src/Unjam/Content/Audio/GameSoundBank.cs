@@ -12,7 +12,7 @@ internal sealed class GameSoundBank
 
     // The toolkit's two short effects are made apart: the toolkit comes up on the first frame, long before the music is ready.
     private static readonly Lazy<AudioClip[]> Toolkit = new(() =>
-        [AudioClip.Create("eff_move", ToolkitSounds.Move(), 1, Rate), AudioClip.Create("eff_hit", ToolkitSounds.Hit(), 1, Rate)]);
+        [AudioClip.Adopt("eff_move", ToolkitSounds.Move(), 1, Rate), AudioClip.Adopt("eff_hit", ToolkitSounds.Hit(), 1, Rate)]);
 
     private static readonly Lazy<Task> Synthesis = new(() => Task.Run(() => _ = Shared.Value));
 
@@ -32,9 +32,10 @@ internal sealed class GameSoundBank
             ("horn_long", () => VehicleSounds.Horn(0.7f)),
             ("game_music", MusicTrack.Render),
         };
-        // Each sound renders on its own; the music is the long one, so they run side by side.
+        // Each sound renders on its own; the music is the long one, so they run side by side. The clips keep the
+        // rendered arrays (a copy would leave each behind as garbage).
         var clips = new AudioClip[effects.Length];
-        Parallel.For(0, effects.Length, i => clips[i] = AudioClip.Create(effects[i].Name, effects[i].Render(), 1, Rate));
+        Parallel.For(0, effects.Length, i => clips[i] = AudioClip.Adopt(effects[i].Name, effects[i].Render(), 1, Rate));
         All = [.. clips, .. ToolkitEffects];
         ButtonClick = clips[0];
         FinishChime = clips[1];
