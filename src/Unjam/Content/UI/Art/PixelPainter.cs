@@ -31,20 +31,23 @@ internal sealed class PixelPainter(int width, int height)
             outA);
     }
 
-    /// <summary>Paints a shape given by its signed distance (in pixels) within a box of pixels.</summary>
+    /// <summary>
+    /// Paints a shape given by its signed distance (in pixels) within a box of pixels. Rows are painted side by side
+    /// (each pixel by one call only, so the picture is the same as painted in order): distance must not keep state.
+    /// </summary>
     public void Fill(Func<Vector2, float> distance, Color color, int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue)
     {
         x0 = Math.Max(0, x0);
         y0 = Math.Max(0, y0);
         x1 = Math.Min(Width, x1);
         y1 = Math.Min(Height, y1);
-        for (var y = y0; y < y1; y++)
+        Parallel.For(y0, Math.Max(y0, y1), y =>
         {
             for (var x = x0; x < x1; x++)
             {
                 Blend(x, y, color, Sdf.Coverage(distance(new Vector2(x + 0.5f, y + 0.5f))));
             }
-        }
+        });
     }
 
     public Texture ToTexture(string name)

@@ -41,7 +41,7 @@ internal static class UnjamLogo
 
     private static readonly Lazy<Task> Painting = new(() => Task.Run(() => _ = Picture.Value));
 
-    /// <summary>Paints the logo on a worker thread while the window opens (it takes a fifth of a second).</summary>
+    /// <summary>Paints the logo on workers while the window opens (the first frame shows it).</summary>
     public static void Preload() => _ = Load();
 
     /// <summary>The painting on a worker, started once (a scene's preparation waits for it).</summary>
@@ -77,13 +77,16 @@ internal static class UnjamLogo
         var units = WORD.Sum(LogoLetters.Width) + (LETTER_GAP * (WORD.Length - 1));
         var x = (WIDTH - (units * LETTER_HEIGHT)) * 0.5f;
         var rows = (int)(WORD_TOP + LETTER_HEIGHT + 80f);
-        foreach (var letter in WORD)
+        var letters = new (char Letter, Vector2 Origin, int From, int To)[WORD.Length];
+        for (var i = 0; i < WORD.Length; i++)
         {
-            var width = LogoLetters.Width(letter) * LETTER_HEIGHT;
-            var origin = new Vector2(x, WORD_TOP);
-            var from = Math.Max(0, (int)(x - 60f));
-            var to = Math.Min(WIDTH, (int)(x + width + 60f));
-            for (var py = 0; py < rows; py++)
+            var width = LogoLetters.Width(WORD[i]) * LETTER_HEIGHT;
+            letters[i] = (WORD[i], new Vector2(x, WORD_TOP), Math.Max(0, (int)(x - 60f)), Math.Min(WIDTH, (int)(x + width + 60f)));
+            x += width + (LETTER_GAP * LETTER_HEIGHT);
+        }
+        EachRow(rows, py =>
+        {
+            foreach (var (letter, origin, from, to) in letters)
             {
                 for (var px = from; px < to; px++)
                 {
@@ -93,16 +96,21 @@ internal static class UnjamLogo
                     slot = MathF.Min(slot, d);
                 }
             }
-            x += width + (LETTER_GAP * LETTER_HEIGHT);
-        }
+        });
         return distances;
     }
+
+    /// <summary>
+    /// Runs a pass over rows 0..rows side by side: each row is written by its own call only, so the picture is the
+    /// same as painted in order, in a fraction of the time (the loading screen's first frame waits for the logo).
+    /// </summary>
+    private static void EachRow(int rows, Action<int> row) => Parallel.For(0, rows, row);
 
     /// <summary>The letters swept straight down by the depth of their 3D edge.</summary>
     private static float[] Extrude(float[] word)
     {
         var raised = new float[word.Length];
-        for (var y = 0; y < HEIGHT; y++)
+        EachRow(HEIGHT, y =>
         {
             for (var x = 0; x < WIDTH; x++)
             {
@@ -113,7 +121,7 @@ internal static class UnjamLogo
                 }
                 raised[(y * WIDTH) + x] = d;
             }
-        }
+        });
         return raised;
     }
 
@@ -123,7 +131,7 @@ internal static class UnjamLogo
     {
         const float softness = 12f;
         var offset = new Vector2(8f, 14f);
-        for (var y = 0; y < HEIGHT; y++)
+        EachRow(HEIGHT, y =>
         {
             for (var x = 0; x < WIDTH; x++)
             {
@@ -132,7 +140,7 @@ internal static class UnjamLogo
                 var d = MathF.Min(raised[(sy * WIDTH) + sx] - OUTLINE, RoadDistance(Design(x - offset.X, y - offset.Y)) - OUTLINE);
                 painter.Blend(x, y, Shadow, Math.Clamp(0.5f - (d / softness), 0f, 1f));
             }
-        }
+        });
     }
 
     private static void PaintRoad(PixelPainter painter)
@@ -157,7 +165,7 @@ internal static class UnjamLogo
     private static void PaintWord(PixelPainter painter, float[] word, float[] raised)
     {
         const int glintDepth = 8;
-        for (var y = 0; y < HEIGHT; y++)
+        EachRow(HEIGHT, y =>
         {
             for (var x = 0; x < WIDTH; x++)
             {
@@ -175,6 +183,6 @@ internal static class UnjamLogo
                 var above = y >= glintDepth ? word[i - (glintDepth * WIDTH)] : float.MaxValue;
                 painter.Blend(x, y, Glint, Sdf.Coverage(face + 3f) * Math.Clamp(above / 2f, 0f, 1f) * 0.85f);
             }
-        }
+        });
     }
 }
