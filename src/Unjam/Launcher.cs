@@ -63,10 +63,10 @@ public static class Launcher
         {
             return DumpPreferences(options);
         }
-        // The loading screen's logo first, then what the game scene waits for, on workers while the window opens.
+        // What the first frame (the loading screen) shows, on workers while the window opens. The game scene's own
+        // preparation (sounds, icons, pictures) starts with the scene loader's switch, under its waits: started here,
+        // it held the main thread up before the window (its collections stop every thread) and the logo's workers.
         UnjamLogo.Preload();
-        GameSoundBank.Preload();
-        _ = Engine.UI.SpriteKit.PaintIconsAhead(GameIcons.All);
         _ = Engine.UI.Font.LoadDefaultAhead();
         var hostOptions = new HostOptions
         {

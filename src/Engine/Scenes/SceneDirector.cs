@@ -9,7 +9,8 @@ namespace Engine.Scenes;
 /// happen at its end, after deferred destruction; outside a frame they happen at once. A scene with
 /// preparation work starts it when its load is requested and is built at the end of the first frame after
 /// the work has ended (in the background; else at the end of the frame it was asked in, once the work is
-/// done); operations requested after it wait their turn.
+/// done); operations requested after it wait their turn. The work may be started ahead of the load
+/// (<see cref="Prepare"/>); the next load of that scene takes it over.
 /// </summary>
 internal sealed class SceneDirector(Runtime runtime)
 {
@@ -18,6 +19,7 @@ internal sealed class SceneDirector(Runtime runtime)
     private readonly Dictionary<string, SceneDefinition> definitions = new(StringComparer.Ordinal);
     private readonly List<Scene> loaded = [];
     private readonly List<(SceneOperation Operation, Action Work)> pending = [];
+    private readonly Dictionary<string, Task[]> preparedAhead = new(StringComparer.Ordinal);
     private Scene? building;
     private Scene? untitled;
 
@@ -57,13 +59,23 @@ internal sealed class SceneDirector(Runtime runtime)
             Log.Error($"Scene \"{name}\" couldn't be loaded because it is not registered.");
             return new SceneOperation(name) { IsDone = true };
         }
-        var operation = new SceneOperation(name, StartPreparation(definition));
+        var work = preparedAhead.Remove(name, out var started) ? started : StartPreparation(definition);
+        var operation = new SceneOperation(name, work);
         Schedule(operation, () =>
         {
             operation.ReportFailures(definition.Preparation);
             LoadNow(definition, mode);
         });
         return operation;
+    }
+
+    /// <summary>Starts a registered scene's preparation work now, ahead of its load (once until that load).</summary>
+    public void Prepare(string name)
+    {
+        if (definitions.TryGetValue(name, out var definition) && !preparedAhead.ContainsKey(name))
+        {
+            preparedAhead[name] = StartPreparation(definition);
+        }
     }
 
     public SceneOperation Unload(string name)

@@ -29,6 +29,12 @@ public static class SceneManager
     /// <summary>Loads a scene at the end of the current frame (at once outside a frame).</summary>
     public static SceneOperation LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Director.Load(name, mode);
 
+    /// <summary>
+    /// Starts a scene's preparation work (<see cref="SceneDefinition.Preparation"/>) now, so that it runs while the
+    /// caller waits before loading it; the next load of the scene takes the work over. An unknown name does nothing.
+    /// </summary>
+    public static void PrepareScene(string name) => Director.Prepare(name);
+
     public static SceneOperation UnloadScene(string name) => Director.Unload(name);
 
     public static Scene? ActiveScene => Director.ActiveScene;

@@ -121,4 +121,35 @@ public sealed class ScenePreparationTests
         Assert.True(requester.Operations[0].IsDone);
         Assert.Equal(requester.RequestedOnFrame + 1, requester.ResumedOnFrame);
     }
+
+    [Fact]
+    public void Work_started_ahead_runs_once_and_the_next_load_takes_it_over_while_a_later_load_starts_it_again()
+    {
+        using var test = new HeadlessHost(new HostOptions { DataDirectory = TestHost.NewDataDirectory(), PrepareScenesInBackground = true, RethrowExceptions = true });
+        var works = new List<TaskCompletionSource>();
+        SceneManager.Register(new SceneDefinition("Ahead", _ => { })
+        {
+            Preparation = [new SceneWork("counted", () => { works.Add(new TaskCompletionSource()); return works[^1].Task; })],
+        });
+
+        SceneManager.PrepareScene("Ahead");
+        SceneManager.PrepareScene("Ahead");
+        SceneManager.PrepareScene("Unknown");
+        Assert.Single(works);
+
+        var requester = Request("Ahead");
+        test.Step(2);
+        Assert.Single(works);
+        Assert.False(requester.Operations[0].IsDone);
+        works[0].SetResult();
+        test.Step();
+        Assert.True(requester.Operations[0].IsDone);
+
+        var again = Request("Ahead");
+        test.Step(2);
+        Assert.Equal(2, works.Count);
+        works[1].SetResult();
+        test.Step();
+        Assert.True(again.Operations[0].IsDone);
+    }
 }

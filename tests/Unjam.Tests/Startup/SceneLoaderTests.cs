@@ -27,6 +27,25 @@ public sealed class SceneLoaderTests : IDisposable
 
     private static LoadingAnimator Animator => SceneLoader.Instance!.loadingAnimator!;
 
+    [Fact]
+    public void The_switch_starts_the_scene_preparation_at_once_so_that_it_runs_under_the_waits_and_only_once()
+    {
+        var starts = new List<float>();
+        SceneManager.Register(new SceneDefinition("Prepared", _ => journal.Add(("prepared built", Time.UnscaledTime)))
+        {
+            Preparation = [new SceneWork("work", () => { starts.Add(Time.UnscaledTime); return Task.CompletedTask; })],
+        });
+        var start = Time.UnscaledTime;
+        SceneLoader.Instance!.LoadScene("Prepared");
+        test.Step();
+        Assert.InRange(Assert.Single(starts) - start, 0f, 1.5f / 60f);
+
+        test.Step(60);
+        Assert.Single(starts);
+        var built = journal.Single(j => j.What == "prepared built").At - start;
+        Assert.InRange(built, 0.7f - (1f / 60f), 0.7f + (3f / 60f));
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.5f)]

@@ -52,9 +52,6 @@ internal sealed class GameSoundBank
 
     public static GameSoundBank Instance => Shared.Value;
 
-    /// <summary>Starts synthesis on a worker thread, so that it overlaps the window's start; <see cref="Instance"/> waits for it.</summary>
-    public static void Preload() => _ = Load();
-
     /// <summary>The synthesis on a worker thread, started once (a scene's preparation waits for it).</summary>
     public static Task Load() => Synthesis.Value;
 

@@ -5,8 +5,9 @@ namespace Container.Loading;
 /// <summary>
 /// Switches to a named scene in a fixed sequence: the loading screen comes in, 0.5 s later every loaded scene
 /// but the toolkit's is unloaded, 0.2 s later the scene loads as the only one, and 0.5 s after it has loaded
-/// the loading screen goes (waits in game time). While the scene loads, the loading bar follows it; the
-/// spinner turns from the start of the switch to its end.
+/// the loading screen goes (waits in game time). The scene's preparation starts with the switch, so it runs under
+/// the waits; while the scene loads, the loading bar follows it; the spinner turns from the start of the switch to
+/// its end.
 /// </summary>
 public sealed class SceneLoader : Behaviour
 {
@@ -43,6 +44,7 @@ public sealed class SceneLoader : Behaviour
         Running++;
         try
         {
+            SceneManager.PrepareScene(sceneName);
             var scenes = SceneManager.LoadedScenes.ToArray();
             if (loadingAnimator is not null && scenes.Any(scene => scene.Name == SCENE_CONTAINER))
             {
