@@ -223,7 +223,8 @@ internal static class BenchTool
     /// settle the code, more plays until one makes the JIT compile next to nothing: the runtime compiles hot methods again,
     /// optimised, on a worker a while after their first calls (tiered compilation), and a bench of a few seconds
     /// would otherwise time the first, unoptimised code with the compiler at work beside it, which minutes of play
-    /// never see. Then the measured play.
+    /// never see. Then a full collection and one more play (the collection trims the shared array pool), then the
+    /// measured play.
     /// </summary>
     private static WarmedUp PlayWarmedUp(ToolSession session, int level, ProgressRun? run, bool settleCode)
     {
@@ -250,7 +251,12 @@ internal static class BenchTool
                 break;
             }
         }
+        // A full collection now, so that none falls in the measured play; it also trims the shared array pool, which
+        // the physics library rents from in its step, so one more play takes its arrays back first.
         GC.Collect();
+        RunPass(session, level, attribute: false);
+        Replay(level);
+        plays++;
         if (settleCode)
         {
             WaitForTheCompiler();
