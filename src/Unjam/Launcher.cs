@@ -64,7 +64,7 @@ public static class Launcher
             return DumpPreferences(options);
         }
         // What the first frame (the loading screen) shows, on workers while the window opens. The game scene's own
-        // preparation (sounds, icons, pictures) starts with the scene loader's switch, under its waits: started here,
+        // preparation (sounds, icons, pictures, the level set) starts with the scene loader's switch, under its waits: started here,
         // it held the main thread up before the window (its collections stop every thread) and the logo's workers.
         UnjamLogo.Preload();
         _ = Engine.UI.Font.LoadDefaultAhead();
@@ -82,7 +82,6 @@ public static class Launcher
         {
             return AdClipRecorder.Run(clipPath, hostOptions, Console.Out);
         }
-        GameSceneContent.ReadShippedAhead(hostOptions.ResolvedContentDirectory);
         if (GameTools.Wanted(options))
         {
             return GameTools.Run(options, hostOptions, Console.Out);

@@ -150,13 +150,6 @@ internal sealed record GameSceneContent
     /// <summary>The calendar of the daily puzzle (the player's local date).</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    // The shipped set read ahead at launch, taken by the first load from that folder.
-    private static (Task<LevelDatabase> Reading, string Folder)? shippedAhead;
-
-    /// <summary>Starts reading the shipped set on a worker now (the launcher, as the window opens); the first load takes it.</summary>
-    public static void ReadShippedAhead(string folder) =>
-        shippedAhead = (Task.Run(() => LevelDatabaseLoader.LoadShipped(folder)), folder);
-
     /// <summary>Starts reading the levels: the shipped file on a worker (its folder taken here, on the main thread), or the given ones.</summary>
     public Task<LevelDatabase> LoadLevels()
     {
@@ -165,12 +158,6 @@ internal sealed record GameSceneContent
             return Task.FromResult(levels());
         }
         var folder = Application.DataPath;
-        var ahead = shippedAhead;
-        shippedAhead = null;
-        if (ahead is { } read && read.Folder == folder)
-        {
-            return read.Reading;
-        }
         return Task.Run(() => LevelDatabaseLoader.LoadShipped(folder));
     }
 }
