@@ -1,14 +1,15 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// A sound in memory: interleaved PCM samples (mono or stereo) at a sample rate. Clips are immutable and
-/// may be shared by any number of sources; the device reads the same samples the engine keeps.
+/// A sound in memory: interleaved signed 16-bit PCM samples (mono or stereo) at a sample rate, half the bytes
+/// of float samples. Clips are immutable and may be shared by any number of sources; the device reads the same
+/// samples the engine keeps.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private readonly short[] samples;
 
-    private AudioClip(string name, float[] samples, int channels, int sampleRate)
+    private AudioClip(string name, short[] samples, int channels, int sampleRate)
     {
         Name = name;
         this.samples = samples;
@@ -33,50 +34,45 @@ public sealed class AudioClip
     /// <summary>Seconds the clip lasts at pitch 1.</summary>
     public float Length { get; }
 
-    /// <summary>The interleaved samples in [-1, 1].</summary>
-    public ReadOnlySpan<float> Data => samples;
+    /// <summary>The interleaved 16-bit samples, as kept.</summary>
+    public ReadOnlySpan<short> Pcm => samples;
 
-    internal float[] RawData => samples;
+    internal short[] RawData => samples;
 
-    /// <summary>A clip from float samples (copied; values that are not finite become silence).</summary>
+    /// <summary>Every sample as a float in [-1, 1) (a new array: for tools and measures, not the frame).</summary>
+    public float[] ReadFloats()
+    {
+        var floats = new float[samples.Length];
+        Pcm16.ToFloats(samples, floats);
+        return floats;
+    }
+
+    /// <summary>A clip from float samples, rounded to 16 bits (clamped to full scale; values that are not finite become silence).</summary>
     public static AudioClip Create(string name, ReadOnlySpan<float> samples, int channels, int sampleRate)
     {
         Validate(samples.Length, channels, sampleRate);
-        var copy = new float[samples.Length];
-        for (var i = 0; i < copy.Length; i++)
-        {
-            var value = samples[i];
-            copy[i] = float.IsFinite(value) ? value : 0f;
-        }
-        return new AudioClip(name, copy, channels, sampleRate);
+        var pcm = new short[samples.Length];
+        Pcm16.FromFloats(samples, pcm);
+        return new AudioClip(name, pcm, channels, sampleRate);
+    }
+
+    /// <summary>A clip from signed 16-bit PCM samples (copied).</summary>
+    public static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int channels, int sampleRate)
+    {
+        Validate(samples.Length, channels, sampleRate);
+        return new AudioClip(name, samples.ToArray(), channels, sampleRate);
     }
 
     /// <summary>
-    /// A clip that keeps the array as its samples, with no copy (values that are not finite become silence, in
-    /// place): for sounds synthesised into an array of their own, which a copy would leave behind as garbage the
-    /// size of the clip (the music's is 5.6 MB). The caller hands the array over and does not change it again.
+    /// A clip that keeps the array as its samples, with no copy: for a long sound converted block by block into
+    /// an array of its own, where a copy would hold the sound twice (the music's is 2.8 MB). The caller hands the
+    /// array over and does not change it again.
     /// </summary>
-    public static AudioClip Adopt(string name, float[] samples, int channels, int sampleRate)
+    public static AudioClip AdoptPcm16(string name, short[] samples, int channels, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
         Validate(samples.Length, channels, sampleRate);
-        foreach (ref var value in samples.AsSpan())
-        {
-            value = float.IsFinite(value) ? value : 0f;
-        }
         return new AudioClip(name, samples, channels, sampleRate);
-    }
-
-    /// <summary>A clip from signed 16-bit PCM samples.</summary>
-    internal static AudioClip FromPcm16(string name, ReadOnlySpan<short> samples, int channels, int sampleRate)
-    {
-        Validate(samples.Length, channels, sampleRate);
-        var converted = new float[samples.Length];
-        for (var i = 0; i < converted.Length; i++)
-        {
-            converted[i] = samples[i] / 32768f;
-        }
-        return new AudioClip(name, converted, channels, sampleRate);
     }
 
     private static void Validate(int sampleCount, int channels, int sampleRate)

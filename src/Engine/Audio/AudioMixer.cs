@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>
-/// The engine's software mixer: voices read clips at their own rate and pitch, are summed into stereo
+/// The engine's software mixer: voices read clips (16-bit) at their own rate and pitch, are summed into stereo
 /// float frames at <see cref="OutputRate"/>, and pass a soft limiter so overlapping sounds never clip.
 /// Gain and pan changes, pauses and stops glide over a few milliseconds, so nothing clicks.
 /// The main thread changes voices and the device's audio thread renders them, each inside <see cref="Gate"/>.
@@ -161,10 +161,10 @@ internal sealed class AudioMixer
         }
     }
 
-    private static float Sample(float[] data, int at, int next, float fraction)
+    private static float Sample(short[] data, int at, int next, float fraction)
     {
-        var a = data[at];
-        var b = next < 0 ? 0f : data[next];
+        var a = data[at] * Pcm16.Step;
+        var b = next < 0 ? 0f : data[next] * Pcm16.Step;
         return a + ((b - a) * fraction);
     }
 
@@ -236,7 +236,7 @@ internal sealed class AudioMixer
     {
         public VoiceState State;
         public int Generation;
-        public float[]? Data;
+        public short[]? Data;
         public int Channels;
         public int Frames;
         public double RateRatio;

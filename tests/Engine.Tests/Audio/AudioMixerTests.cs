@@ -117,13 +117,13 @@ public sealed class AudioMixerTests
         var samples = new float[882];
         for (var i = 0; i < samples.Length; i += 2)
         {
-            samples[i] = 0.2f;
-            samples[i + 1] = -0.4f;
+            samples[i] = 0.25f;
+            samples[i + 1] = -0.5f;
         }
         var mixer = RenderingMixer();
         mixer.Start(AudioClip.Create("stereo", samples, 2, Clips.Rate), 0, 1f, 0.5f, 1f, false);
         var block = Render(mixer, 100);
-        Assert.Equal((0.2f, -0.4f), (block[50], block[51]));
+        Assert.Equal((0.25f, -0.5f), (block[50], block[51]));
     }
 
     private static float MaxStep(float[] stereo)

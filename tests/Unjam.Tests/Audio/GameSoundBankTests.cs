@@ -33,7 +33,7 @@ public sealed class GameSoundBankTests
         Assert.Equal((1, 44100), (clip.Channels, clip.SampleRate));
         Assert.InRange(clip.Length, shortest, longest);
 
-        var samples = clip.Data;
+        var samples = clip.ReadFloats().AsSpan();
         Assert.InRange(SoundLevels.Peak(samples), 0.1f, SoundShaping.PeakCeiling + 1e-4f); // heard, never clipped
         var loudness = 20f * MathF.Log10(SoundLevels.LoudestRms(samples, clip.SampleRate));
         Assert.InRange(loudness, -21f, -15f); // every effect within a few decibels of the others
@@ -47,7 +47,7 @@ public sealed class GameSoundBankTests
     {
         var music = Bank.Music;
         Assert.InRange(music.Length, 20f, 40f);
-        var samples = music.Data;
+        var samples = music.ReadFloats().AsSpan();
         var rms = SoundLevels.Rms(samples);
         Assert.InRange(20f * MathF.Log10(rms), -28f, -22f); // well below the effects, never silent
         Assert.InRange(SoundLevels.Peak(samples), 0.2f, 0.6f);
@@ -71,10 +71,69 @@ public sealed class GameSoundBankTests
     [Fact]
     public void Synthesis_is_deterministic()
     {
-        Assert.Equal(UiSounds.CoinCollect(), Clip("coin_collect").Data.ToArray());
-        Assert.Equal(VehicleSounds.DrivingAway(), Clip("driving_away").Data.ToArray());
-        Assert.True(MusicTrack.Render().AsSpan().SequenceEqual(Bank.Music.Data), "the music renders the same every time");
+        Assert.Equal(Clip("coin_collect").Pcm.ToArray(), AudioClip.Create("again", UiSounds.CoinCollect(), 1, 44100).Pcm.ToArray());
+        Assert.Equal(Clip("driving_away").Pcm.ToArray(), AudioClip.Create("again", VehicleSounds.DrivingAway(), 1, 44100).Pcm.ToArray());
+        Assert.True(MusicTrack.Render().AsSpan().SequenceEqual(Bank.Music.Pcm), "the music renders the same every time");
     }
+
+    public static TheoryData<string> Renders => [.. Renderers.Keys];
+
+    private static readonly Dictionary<string, Func<float[]>> Renderers = new()
+    {
+        ["button_click"] = UiSounds.ButtonClick,
+        ["finish_chime"] = UiSounds.FinishChime,
+        ["obstacle_hit"] = VehicleSounds.ObstacleHit,
+        ["driving_away"] = VehicleSounds.DrivingAway,
+        ["coin_collect"] = UiSounds.CoinCollect,
+        ["bounce_in"] = UiSounds.BounceIn,
+        ["bounce_out"] = UiSounds.BounceOut,
+        ["horn_short"] = () => VehicleSounds.Horn(0.22f),
+        ["horn_long"] = () => VehicleSounds.Horn(0.7f),
+        ["eff_move"] = ToolkitSounds.Move,
+        ["eff_hit"] = ToolkitSounds.Hit,
+    };
+
+    [Theory]
+    [MemberData(nameof(Renders))]
+    public void Each_effect_is_kept_in_16_bits_within_half_a_step_of_its_synthesis_as_loud_as_rendered(string name)
+    {
+        var rendered = Renderers[name]();
+        var kept = Clip(name).ReadFloats();
+        Assert.Equal(rendered.Length, kept.Length);
+        AssertWithinHalfAStep(rendered, kept);
+        Assert.Equal(Decibels(SoundLevels.LoudestRms(rendered, 44100)), Decibels(SoundLevels.LoudestRms(kept, 44100)), 0.01f);
+        Assert.Equal(SoundLevels.Peak(rendered), SoundLevels.Peak(kept), Pcm16.Step);
+    }
+
+    [Fact]
+    public void The_music_mixed_in_blocks_is_kept_within_half_a_step_of_the_whole_float_mix_at_its_level()
+    {
+        // The whole loop mixed as one block: the float mix the 16-bit samples were made from without ever being held.
+        var (mix, gain) = MusicTrack.Mix();
+        var whole = new float[Bank.Music.Samples];
+        mix.Mix(0, whole);
+        var (rms, peak) = mix.Levels(); // measured block by block
+        Assert.Equal(Decibels(SoundLevels.Rms(whole)), Decibels(rms), 0.0001f);
+        Assert.Equal(SoundLevels.Peak(whole), peak);
+        foreach (ref var s in whole.AsSpan())
+        {
+            s *= gain;
+        }
+        var kept = Bank.Music.ReadFloats();
+        AssertWithinHalfAStep(whole, kept);
+        Assert.Equal(Decibels(SoundLevels.Rms(whole)), Decibels(SoundLevels.Rms(kept)), 0.001f);
+        Assert.Equal(SoundLevels.Peak(whole), SoundLevels.Peak(kept), Pcm16.Step);
+    }
+
+    private static void AssertWithinHalfAStep(float[] rendered, float[] kept)
+    {
+        for (var i = 0; i < rendered.Length; i++)
+        {
+            Assert.True(MathF.Abs(kept[i] - rendered[i]) <= Pcm16.Step / 2, $"sample {i}: {rendered[i]} kept as {kept[i]}");
+        }
+    }
+
+    private static float Decibels(float level) => 20f * MathF.Log10(level);
 
     private static float Mean(ReadOnlySpan<float> samples)
     {

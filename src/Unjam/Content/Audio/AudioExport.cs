@@ -13,9 +13,10 @@ internal static class AudioExport
         foreach (var clip in bank.All)
         {
             WavFile.Write(Path.Combine(directory, clip.Name + ".wav"), clip);
-            var loudness = SoundLevels.LoudestRms(clip.Data, clip.SampleRate);
+            var samples = clip.ReadFloats();
+            var loudness = SoundLevels.LoudestRms(samples, clip.SampleRate);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{clip.Name,-14} {clip.Length,8:0.000} {SoundLevels.Peak(clip.Data),6:0.000} {loudness,8:0.000} {20 * MathF.Log10(loudness),6:0.0}"));
+                $"{clip.Name,-14} {clip.Length,8:0.000} {SoundLevels.Peak(samples),6:0.000} {loudness,8:0.000} {20 * MathF.Log10(loudness),6:0.0}"));
         }
         Console.WriteLine($"Written to {Path.GetFullPath(directory)}");
         return 0;

@@ -11,31 +11,29 @@ internal sealed class GameSoundBank
     private static readonly Lazy<GameSoundBank> Shared = new(() => new GameSoundBank());
 
     // The toolkit's two short effects are made apart: the toolkit comes up on the first frame, long before the music is ready.
-    private static readonly Lazy<AudioClip[]> Toolkit = new(() =>
-        [AudioClip.Adopt("eff_move", ToolkitSounds.Move(), 1, Rate), AudioClip.Adopt("eff_hit", ToolkitSounds.Hit(), 1, Rate)]);
+    private static readonly Lazy<AudioClip[]> Toolkit = new(() => [Effect("eff_move", ToolkitSounds.Move), Effect("eff_hit", ToolkitSounds.Hit)]);
 
     private static readonly Lazy<Task> Synthesis = new(() => Task.Run(() => _ = Shared.Value));
 
     private GameSoundBank()
     {
         var clock = Stopwatch.StartNew();
-        var effects = new (string Name, Func<float[]> Render)[]
+        var sounds = new Func<AudioClip>[]
         {
-            ("button_click", UiSounds.ButtonClick),
-            ("finish_chime", UiSounds.FinishChime),
-            ("obstacle_hit", VehicleSounds.ObstacleHit),
-            ("driving_away", VehicleSounds.DrivingAway),
-            ("coin_collect", UiSounds.CoinCollect),
-            ("bounce_in", UiSounds.BounceIn),
-            ("bounce_out", UiSounds.BounceOut),
-            ("horn_short", () => VehicleSounds.Horn(0.22f)),
-            ("horn_long", () => VehicleSounds.Horn(0.7f)),
-            ("game_music", MusicTrack.Render),
+            () => Effect("button_click", UiSounds.ButtonClick),
+            () => Effect("finish_chime", UiSounds.FinishChime),
+            () => Effect("obstacle_hit", VehicleSounds.ObstacleHit),
+            () => Effect("driving_away", VehicleSounds.DrivingAway),
+            () => Effect("coin_collect", UiSounds.CoinCollect),
+            () => Effect("bounce_in", UiSounds.BounceIn),
+            () => Effect("bounce_out", UiSounds.BounceOut),
+            () => Effect("horn_short", () => VehicleSounds.Horn(0.22f)),
+            () => Effect("horn_long", () => VehicleSounds.Horn(0.7f)),
+            () => AudioClip.AdoptPcm16("game_music", MusicTrack.Render(), 1, Rate), // made in 16 bits block by block
         };
-        // Each sound renders on its own; the music is the long one, so they run side by side. The clips keep the
-        // rendered arrays (a copy would leave each behind as garbage).
-        var clips = new AudioClip[effects.Length];
-        Parallel.For(0, effects.Length, i => clips[i] = AudioClip.Adopt(effects[i].Name, effects[i].Render(), 1, Rate));
+        // Each sound renders on its own; the music is the long one, so they run side by side.
+        var clips = new AudioClip[sounds.Length];
+        Parallel.For(0, sounds.Length, i => clips[i] = sounds[i]());
         All = [.. clips, .. ToolkitEffects];
         ButtonClick = clips[0];
         FinishChime = clips[1];
@@ -51,6 +49,9 @@ internal sealed class GameSoundBank
     }
 
     public static GameSoundBank Instance => Shared.Value;
+
+    /// <summary>An effect rendered in float, kept in 16 bits (the float samples are dropped: effects are short).</summary>
+    private static AudioClip Effect(string name, Func<float[]> render) => AudioClip.Create(name, render(), 1, Rate);
 
     /// <summary>The synthesis on a worker thread, started once (a scene's preparation waits for it).</summary>
     public static Task Load() => Synthesis.Value;

@@ -1,8 +1,9 @@
 using static SoundShaping;
 
 /// <summary>
-/// Arranges the score for the band and renders it into one seamless 32-second loop. Equal notes render
-/// once; notes render side by side, then each bar is mixed on its own thread (every sample still sums its
+/// Arranges the score for the band and renders it into one seamless 32-second loop of 16-bit samples. Equal
+/// notes render once; notes render side by side, then the loop is mixed a block at a time on the worker
+/// threads, twice: once to measure its level, once to write it at that level (every sample still sums its
 /// notes in arrangement order, so the result is the same on every run).
 /// </summary>
 internal static class MusicTrack
@@ -10,7 +11,14 @@ internal static class MusicTrack
     private const float TargetRms = 0.055f;
     private const float PeakCeiling = 0.6f;
 
-    public static float[] Render()
+    public static short[] Render()
+    {
+        var (mix, gain) = Mix();
+        return mix.ToPcm16(gain);
+    }
+
+    /// <summary>The loop's mix before its level is set, and the gain that sets it.</summary>
+    public static (LoopMix Mix, float Gain) Mix()
     {
         var beat = Samples(MusicScore.SecondsPerBeat);
         var arrangement = Arrange(beat);
@@ -24,17 +32,10 @@ internal static class MusicTrack
         }
 
         var bar = beat * MusicScore.BeatsPerBar;
-        var buffer = new LoopBuffer(bar * MusicScore.BarCount);
         var parts = arrangement.Select(n => (n.Start, samplesOf[n.Key], n.Gain)).ToArray();
-        buffer.MixAll(parts, segmentLength: bar);
-
-        var samples = buffer.Samples;
-        var gain = MathF.Min(TargetRms / SoundLevels.Rms(samples), PeakCeiling / SoundLevels.Peak(samples));
-        foreach (ref var s in samples.AsSpan())
-        {
-            s *= gain;
-        }
-        return samples;
+        var mix = new LoopMix(bar * MusicScore.BarCount, parts);
+        var (rms, peak) = mix.Levels();
+        return (mix, MathF.Min(TargetRms / rms, PeakCeiling / peak));
     }
 
     /// <summary>Every note of the piece: pad, off-beat plucks, bass, drums per bar, then the melody.</summary>

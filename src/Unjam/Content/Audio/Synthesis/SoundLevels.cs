@@ -13,16 +13,17 @@ internal static class SoundLevels
 
     public static float Rms(ReadOnlySpan<float> samples)
     {
-        if (samples.IsEmpty)
-        {
-            return 0f;
-        }
+        return samples.IsEmpty ? 0f : (float)Math.Sqrt(SumOfSquares(samples) / samples.Length);
+    }
+
+    public static double SumOfSquares(ReadOnlySpan<float> samples)
+    {
         var sum = 0.0;
         foreach (var s in samples)
         {
             sum += s * s;
         }
-        return (float)Math.Sqrt(sum / samples.Length);
+        return sum;
     }
 
     /// <summary>
