@@ -4,7 +4,23 @@ using Engine.Hosting;
 namespace Engine.Rendering;
 
 /// <summary>What a world overlay is drawn with: one camera's matrices (world space, left-handed).</summary>
-public readonly record struct RenderView(Matrix4x4 View, Matrix4x4 Projection, Vector3 CameraPosition, int PixelWidth, int PixelHeight);
+public readonly record struct RenderView(Matrix4x4 View, Matrix4x4 Projection, Vector3 CameraPosition, int PixelWidth, int PixelHeight)
+{
+    /// <summary>How many screen pixels apart two world points are drawn; 0 if either lies behind the camera.</summary>
+    public float ScreenDistance(Vector3 a, Vector3 b)
+    {
+        var viewProjection = View * Projection;
+        var ca = Vector4.Transform(new Vector4(a, 1f), viewProjection);
+        var cb = Vector4.Transform(new Vector4(b, 1f), viewProjection);
+        if (ca.W <= 1e-7f || cb.W <= 1e-7f)
+        {
+            return 0f;
+        }
+        var dx = ((cb.X / cb.W) - (ca.X / ca.W)) * 0.5f * PixelWidth;
+        var dy = ((cb.Y / cb.W) - (ca.Y / ca.W)) * 0.5f * PixelHeight;
+        return MathF.Sqrt((dx * dx) + (dy * dy));
+    }
+}
 
 /// <summary>
 /// Drawn by the renderer inside every camera's 3D pass, after opaque meshes and before the transparent pass

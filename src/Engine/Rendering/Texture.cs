@@ -30,6 +30,9 @@ public sealed class Texture : IDisposable
     private Texture2D gpu;
     private int generation = -1; // the graphics context the device copy belongs to
     private bool dirty = true;
+    private float drawScale; // of a patched texture: the largest screen pixels per texel a draw has noted
+    private int finestLevel; // of a patched texture: the finest mip level its device copy is to hold
+    private int deviceFinest; // the finest level the current device copy was made with
 
     public Texture(int width, int height, string name = "Texture")
     {
@@ -123,6 +126,43 @@ public sealed class Texture : IDisposable
         return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
+    /// <summary>
+    /// Of a patched texture: the finest of its mip levels the device copy holds, 0 (full size) until a draw says how
+    /// large it draws the texture. Where nothing is drawn much larger than half its painted size, 1 leaves the
+    /// full-size level off the device: a quarter of the device's memory for what the screen shows. The patches keep every level, so
+    /// a finer level later (a larger window) writes them all again.
+    /// </summary>
+    internal int FinestLevel => finestLevel;
+
+    /// <summary>
+    /// A patched texture is about to be drawn at this many screen pixels per texel (at most). The first call sets the
+    /// finest level the device copy needs; later ones only make it finer, so a texture drawn at several scales keeps
+    /// the detail of the largest. A texture with pixels always holds them whole.
+    /// </summary>
+    internal void NoteDrawScale(float screenPixelsPerTexel)
+    {
+        if (patches is null || !(screenPixelsPerTexel > drawScale))
+        {
+            return;
+        }
+        drawScale = screenPixelsPerTexel;
+        finestLevel = FinestLevelFor(drawScale, patches.Levels);
+    }
+
+    /// <summary>
+    /// The level nearest (in halvings) the size drawn at this many screen pixels per full-size texel: drawn at half
+    /// size, level 1; the level is never magnified more than √2 times, where the full chain's trilinear filtering
+    /// already blended in half of it.
+    /// </summary>
+    internal static int FinestLevelFor(float screenPixelsPerTexel, int levels)
+    {
+        if (!(screenPixelsPerTexel > 0f) || float.IsPositiveInfinity(screenPixelsPerTexel))
+        {
+            return 0;
+        }
+        return Math.Clamp((int)MathF.Floor(MathF.Log2(1f / screenPixelsPerTexel) + 0.5f), 0, levels - 1);
+    }
+
     /// <summary>Marks the pixels changed; the next use uploads them.</summary>
     public void Apply()
     {
@@ -131,7 +171,7 @@ public sealed class Texture : IDisposable
     }
 
     /// <summary>True when the device copy exists and is up to date (using <see cref="Gpu"/> uploads nothing).</summary>
-    internal bool IsOnDevice => generation == GraphicsContext.Generation && !dirty && patches is not { HasPending: true };
+    internal bool IsOnDevice => generation == GraphicsContext.Generation && !dirty && patches is not { HasPending: true } && deviceFinest == finestLevel;
 
     /// <summary>The device texture, uploading first if needed; only valid with a graphics device.</summary>
     internal unsafe Texture2D Gpu
@@ -191,23 +231,30 @@ public sealed class Texture : IDisposable
         }
     }
 
-    // The device texture is made once per context with the patches' levels; later only new patches are written.
+    // The device texture is made once per context with the patches' levels from the finest one needed (made again
+    // when a finer one is); later only new patches are written.
     private Texture2D Patched(bool uploaded)
     {
+        if (uploaded && deviceFinest != finestLevel)
+        {
+            Raylib.UnloadTexture(gpu);
+            uploaded = false;
+        }
         if (!uploaded)
         {
             gpu = new Texture2D
             {
-                Id = SystemGl.CreateTexture(Width, Height, patches!.Levels),
-                Width = Width,
-                Height = Height,
-                Mipmaps = patches.Levels,
+                Id = SystemGl.CreateTexture(Width >> finestLevel, Height >> finestLevel, patches!.Levels - finestLevel),
+                Width = Width >> finestLevel,
+                Height = Height >> finestLevel,
+                Mipmaps = patches.Levels - finestLevel,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             generation = GraphicsContext.Generation;
+            deviceFinest = finestLevel;
             patches.ForgetDevice();
         }
-        patches!.WritePending(gpu.Id);
+        patches!.WritePending(gpu.Id, deviceFinest);
         dirty = false;
         IsReleased = false;
         return gpu;

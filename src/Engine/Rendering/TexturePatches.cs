@@ -66,18 +66,26 @@ internal sealed class TexturePatches
     /// <summary>A new device copy (a new context) needs every patch again.</summary>
     internal void ForgetDevice() => onDevice = 0;
 
-    /// <summary>Writes the patches added since the last call into the device texture, each level from the one before.</summary>
-    internal void WritePending(uint textureId)
+    /// <summary>
+    /// Writes the patches added since the last call into the device texture, each level from the one before; the
+    /// device copy starts at level <paramref name="finest"/> (its level 0), the finer ones are left off.
+    /// </summary>
+    internal void WritePending(uint textureId, int finest)
     {
         for (; onDevice < patches.Count; onDevice++)
         {
             var p = patches[onDevice];
-            SystemGl.WriteTexture(textureId, 0, p.X, p.Y, p.Width, p.Height, p.Rgba);
             var level = p.Rgba;
-            for (var l = 1; l < Levels; l++)
+            for (var l = 0; l < Levels; l++)
             {
-                level = MipLevels.HalfSize(level, p.Width >> (l - 1), p.Height >> (l - 1));
-                SystemGl.WriteTexture(textureId, l, p.X >> l, p.Y >> l, p.Width >> l, p.Height >> l, level);
+                if (l > 0)
+                {
+                    level = MipLevels.HalfSize(level, p.Width >> (l - 1), p.Height >> (l - 1));
+                }
+                if (l >= finest)
+                {
+                    SystemGl.WriteTexture(textureId, l - finest, p.X >> l, p.Y >> l, p.Width >> l, p.Height >> l, level);
+                }
             }
         }
     }

@@ -50,6 +50,21 @@ public sealed class CanvasScalerTests
     }
 
     [Fact]
+    public void A_scaler_added_after_its_canvas_applies_at_once_not_a_frame_later()
+    {
+        using var test = TestHost.Create(540, 960);
+        var rect = RectTransform.Create("Canvas");
+        var canvas = rect.SceneObject.AddComponent<Canvas>();
+        Assert.Equal(1f, canvas.ScaleFactor);
+
+        rect.SceneObject.AddComponent<CanvasScaler>();
+
+        // The frame drawn before the next update would show the interface at twice its size.
+        Assert.Equal(0.5f, canvas.ScaleFactor);
+        Assert.Equal(new Vector2(1080f, 1920f), rect.Rect.Size);
+    }
+
+    [Fact]
     public void A_screen_canvas_covers_the_screen_in_canvas_units_and_follows_a_resize()
     {
         using var test = TestHost.Create(540, 960);

@@ -78,4 +78,45 @@ public sealed class UIAtlasTests
         Assert.Equal([150, 0, 0, 255], MipLevels.HalfSize(row, 3, 1));
         Assert.Equal(9, MipLevels.FullChain(384, 256));
     }
+
+    [Theory]
+    [InlineData(2.0f, 0)]
+    [InlineData(1.0f, 0)]
+    [InlineData(0.72f, 0)]
+    [InlineData(0.70f, 1)] // nearer half size than full size
+    [InlineData(0.5f, 1)]
+    [InlineData(0.36f, 1)]
+    [InlineData(0.35f, 2)]
+    [InlineData(0.01f, 3)] // no coarser than the levels kept
+    [InlineData(0f, 0)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
+    public void The_device_copy_starts_at_the_level_nearest_the_size_drawn(float screenPixelsPerTexel, int finest) =>
+        Assert.Equal(finest, Texture.FinestLevelFor(screenPixelsPerTexel, UIAtlas.Levels));
+
+    [Fact]
+    public void A_page_keeps_the_detail_of_its_largest_draw_and_a_texture_with_pixels_keeps_all_of_it()
+    {
+        var atlas = new UIAtlas();
+        var page = atlas.AddRgba(Solid(16, 16, 255, 255, 255, 255), 16, 16).Page;
+        Assert.Equal(0, page.FinestLevel); // whole until a draw says how large it is drawn
+
+        // (scale noted, finest level after it): a smaller draw later keeps the detail a larger one needed.
+        (float Scale, int Finest)[] draws = [(0.5f, 1), (0.3f, 1), (0.2f, 1), (1f, 0), (0.5f, 0)];
+        foreach (var (scale, finest) in draws)
+        {
+            page.NoteDrawScale(scale);
+            Assert.Equal(finest, page.FinestLevel);
+        }
+
+        // A page made later starts from what the first draw said, whatever it is given.
+        var fresh = new UIAtlas();
+        var second = fresh.AddRgba(Solid(8, 8, 0, 0, 0, 255), 8, 8).Page;
+        second.NoteDrawScale(0.25f);
+        Assert.Equal(2, second.FinestLevel);
+
+        var plain = new Texture(64, 64);
+        plain.NoteDrawScale(0.25f);
+        Assert.Equal(0, plain.FinestLevel);
+    }
 }

@@ -13,7 +13,7 @@ internal static class QuadDrawer
 {
     private const int QuadsPerChunk = 1024;
 
-    public static void Draw(QuadRenderer renderer, Quaternion cameraRotation)
+    public static void Draw(QuadRenderer renderer, Quaternion cameraRotation, in RenderView view)
     {
         var quads = renderer.Quads;
         var tint = renderer.Color;
@@ -28,6 +28,10 @@ internal static class QuadDrawer
         for (var s = 0; s < sections.Count; s++)
         {
             var section = sections[s];
+            if (section.Texture is { } drawn)
+            {
+                drawn.NoteDrawScale(ScreenPixelsPerTexel(vertices[section.QuadStart * 4], vertices[(section.QuadStart * 4) + 1], drawn, toWorld, view));
+            }
             var texture = section.Texture is null ? Rlgl.GetTextureIdDefault() : section.Texture.Gpu.Id;
             var end = section.QuadStart + section.QuadCount;
             for (var start = section.QuadStart; start < end; start += QuadsPerChunk)
@@ -45,6 +49,20 @@ internal static class QuadDrawer
             }
         }
         Rlgl.SetTexture(0);
+    }
+
+    // A section's first edge: how long it is drawn on screen over how many texels it spans (the quads of one
+    // renderer share a scale: the glyphs of a text, a sprite).
+    private static float ScreenPixelsPerTexel(in QuadVertex a, in QuadVertex b, Texture texture, in Matrix4x4 toWorld, in RenderView view)
+    {
+        var texels = (b.UV - a.UV) * new Vector2(texture.Width, texture.Height);
+        var span = texels.Length();
+        if (span < 1e-3f)
+        {
+            return 0f;
+        }
+        var onScreen = view.ScreenDistance(Vector3.Transform(new Vector3(a.Position, 0f), toWorld), Vector3.Transform(new Vector3(b.Position, 0f), toWorld));
+        return onScreen / span;
     }
 
     private static void Emit(in QuadVertex v, Color tint, in Matrix4x4 toWorld)

@@ -296,7 +296,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
             else if (item.Quads is { } quads)
             {
-                QuadDrawer.Draw(quads, cameraRotation);
+                QuadDrawer.Draw(quads, cameraRotation, view);
             }
             else
             {

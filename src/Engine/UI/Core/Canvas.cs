@@ -221,5 +221,10 @@ public sealed class Canvas : UIBehaviour, IScreenOverlay, IWorldOverlay
 
     void IScreenOverlay.DrawScreen(int screenWidth, int screenHeight) => CanvasRenderer.DrawScreen(this, screenHeight);
 
-    void IWorldOverlay.DrawWorld(in RenderView view) => CanvasRenderer.DrawWorld(this);
+    void IWorldOverlay.DrawWorld(in RenderView view)
+    {
+        // Screen pixels per canvas unit where the canvas lies, for the atlas's detail.
+        var toWorld = Transform.LocalToWorldMatrix;
+        CanvasRenderer.DrawWorld(this, view.ScreenDistance(Vector3.Transform(Vector3.Zero, toWorld), Vector3.Transform(Vector3.UnitX, toWorld)));
+    }
 }

@@ -49,6 +49,9 @@ public sealed class CanvasScaler : Behaviour
 
     public float ReferencePixelsPerUnit { get; set; } = 100f;
 
+    // A scaler added after its canvas applies at once: the canvas would otherwise draw a frame unscaled.
+    protected internal override void OnEnable() => GetComponent<Canvas>()?.Refresh();
+
     /// <summary>Pixels per canvas unit on a screen of the given size.</summary>
     public float ComputeScaleFactor(Vector2 screenSize)
     {

@@ -21,19 +21,20 @@ internal static class CanvasRenderer
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        var visitor = new DrawVisitor { ScreenHeight = screenHeight, Screen = true };
+        var visitor = new DrawVisitor { ScreenHeight = screenHeight, Screen = true, PixelsPerUnit = canvas.ScaleFactor };
         CanvasWalk.Run(canvas, ref visitor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }
 
-    public static void DrawWorld(Canvas canvas)
+    /// <summary>A canvas lying in the scene, drawn at about this many screen pixels per canvas unit.</summary>
+    public static void DrawWorld(Canvas canvas, float pixelsPerUnit)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var visitor = new DrawVisitor { Screen = false };
+        var visitor = new DrawVisitor { Screen = false, PixelsPerUnit = pixelsPerUnit };
         CanvasWalk.Run(canvas, ref visitor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
@@ -45,6 +46,10 @@ internal static class CanvasRenderer
     {
         public bool Screen;
         public int ScreenHeight;
+
+        // Screen pixels per canvas unit. The interface's pictures are painted at a pixel per canvas unit (text at its
+        // raster size, drawn larger or smaller), so this is what the atlas pages are drawn at.
+        public float PixelsPerUnit;
 
         public readonly bool Descend(in NodeState state) => state.Alpha > 0f && !(state.Clip.Active && (state.Clip.Rect.Width <= 0f || state.Clip.Rect.Height <= 0f));
 
@@ -77,6 +82,7 @@ internal static class CanvasRenderer
             for (var s = 0; s < sections.Count; s++)
             {
                 var section = sections[s];
+                section.Texture?.NoteDrawScale(PixelsPerUnit);
                 var textureId = section.Texture is null ? Rlgl.GetTextureIdDefault() : section.Texture.Gpu.Id;
                 var end = section.IndexStart + section.IndexCount;
                 for (var start = section.IndexStart; start < end; start += TrianglesPerBatch * 3)

@@ -11,7 +11,8 @@ namespace Engine.UI;
 /// averaged from the cell alone. Cells are placed by the page's skyline. Pages keep only their cells in memory (no
 /// page-sized copy) and upload each new cell alone, with its levels, when next drawn. A page is 2048 × 1536: the
 /// game's whole interface fits one, and the device holds every texel of a page (16 MB with its levels; a square
-/// page would be 21 MB).
+/// page would be 21 MB), from the level nearest the size it is drawn at: on a screen half the layout's size, from
+/// half size (4 MB).
 /// </summary>
 internal sealed class UIAtlas
 {
