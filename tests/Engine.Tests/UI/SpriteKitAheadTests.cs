@@ -66,6 +66,29 @@ public sealed class SpriteKitAheadTests
     }
 
     [Fact]
+    public async Task Only_the_pictures_listed_are_painted_ahead_and_those_nobody_took_are_dropped_once_asked()
+    {
+        var ring = IconDesign.White("Test ring", p => MathF.Abs(SignedDistance.Circle(p, Vector2.Zero, 0.6f)) - 0.1f);
+        var dot = IconDesign.White("Test dot", p => SignedDistance.Circle(p, Vector2.Zero, 0.3f));
+        await SpriteKit.PaintIconsAhead(ring, new IconVariant(dot, Outlined: true));
+        Assert.Equal(2, SpriteKit.IconsAhead);
+
+        // The plain ring is taken from its painting; the plain dot and the outlined ring were never painted ahead.
+        var plainRing = SpriteKit.Icon(ring);
+        Assert.Equal(1, SpriteKit.IconsAhead);
+        Assert.Equal(1, SpriteKit.DropIconsAhead());
+        Assert.Equal(0, SpriteKit.IconsAhead);
+
+        // A dropped picture is painted when asked for after all, and painting ahead again does not bring it back.
+        Assert.True(SpriteKit.PaintIconsAhead(new IconVariant(dot, Outlined: true)).IsCompletedSuccessfully);
+        Assert.Equal(0, SpriteKit.IconsAhead);
+        var rimmed = MeanColour(PixelsOf(SpriteKit.Icon(dot, outlined: true)));
+        var plain = MeanColour(PixelsOf(SpriteKit.Icon(dot)));
+        Assert.True(rimmed.R < plain.R - 20, $"the outlined dot has its dark rim ({rimmed.R:0} against {plain.R:0})");
+        Assert.NotSame(plainRing, SpriteKit.Icon(ring, outlined: true));
+    }
+
+    [Fact]
     public void A_white_design_is_tinted_and_rimmed_like_the_kits_and_a_second_design_under_a_taken_name_is_refused()
     {
         var square = IconDesign.White("Test square", p => SignedDistance.RoundedBox(p, Vector2.Zero, new Vector2(0.5f), 0.1f));

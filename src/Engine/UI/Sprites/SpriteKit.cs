@@ -50,29 +50,17 @@ public static class SpriteKit
     }
 
     /// <summary>
-    /// Paints the kit's icons and the given designs, plain and outlined, on worker threads, so that an interface built
-    /// later finds them painted and only copies them into the atlas; a loading game starts it early. An icon already
-    /// painting or painted is not painted again. Returns the painting of every icon asked for that is not yet taken.
+    /// Paints the given icons on worker threads, so that an interface built later finds them painted and only copies
+    /// them into the atlas; a loading game starts it early with the icons its screens use. An icon already painting,
+    /// painted or asked for is not painted again. Returns the painting of every icon asked for that is not yet taken.
     /// </summary>
-    public static Task PaintIconsAhead(params IReadOnlyList<IconDesign> designs)
+    public static Task PaintIconsAhead(params IReadOnlyList<IconVariant> icons)
     {
         var paintings = new List<Task<byte[]>>();
-        foreach (var design in IconDesign.KitDesigns)
+        foreach (var (design, outlined) in icons)
         {
-            PaintAhead(design, paintings);
-        }
-        foreach (var design in designs)
-        {
-            PaintAhead(design, paintings);
-        }
-        return Task.WhenAll(paintings);
-    }
-
-    private static void PaintAhead(IconDesign design, List<Task<byte[]>> paintings)
-    {
-        Claim(design);
-        foreach (var outlined in (ReadOnlySpan<bool>)[false, true])
-        {
+            ArgumentNullException.ThrowIfNull(design);
+            Claim(design);
             var key = IconKey(design, outlined);
             if (Started.TryAdd(key, true))
             {
@@ -85,7 +73,32 @@ public static class SpriteKit
                 paintings.Add(started);
             }
         }
+        return Task.WhenAll(paintings);
     }
+
+    /// <summary>
+    /// Drops the icons painted ahead that nothing has asked for (the list named one the interface did not use): once
+    /// the interface is built they would only hold memory. A later request paints its icon then; painting ahead
+    /// again does not repaint them. Returns how many were dropped.
+    /// </summary>
+    public static int DropIconsAhead()
+    {
+        var dropped = 0;
+        foreach (var key in Ahead.Keys)
+        {
+            if (Ahead.TryRemove(key, out _))
+            {
+                dropped++;
+            }
+        }
+        return dropped;
+    }
+
+    /// <summary>Icons painted or painting ahead that no request has taken yet.</summary>
+    internal static int IconsAhead => Ahead.Count;
+
+    /// <summary>Whether that icon is in the atlas (some request took or painted it).</summary>
+    internal static bool HasIcon(IconDesign design, bool outlined) => Cache.ContainsKey(IconKey(design, outlined));
 
     private static ConcurrentDictionary<string, IconDesign> KitByName()
     {

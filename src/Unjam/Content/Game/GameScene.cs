@@ -39,7 +39,7 @@ internal static class GameScene
                 new SceneWork("logo", UnjamLogo.Load),
                 new SceneWork("level set", () => levels = content.LoadLevels()),
                 new SceneWork("store pictures", SkinPictures.Load),
-                new SceneWork("interface icons", () => SpriteKit.PaintIconsAhead(GameIcons.All)),
+                new SceneWork("interface icons", () => SpriteKit.PaintIconsAhead(GameIcons.Interface)),
             ],
         };
     }

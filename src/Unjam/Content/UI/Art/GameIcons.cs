@@ -3,7 +3,8 @@ using static Engine.UI.SignedDistance;
 
 /// <summary>
 /// The game's own icons beside the sprite kit's: the coin (painted gold), the shop's cart and the video camera (white,
-/// tinted by the image). They are baked into the interface atlas like the kit's and painted ahead with them.
+/// tinted by the image). They are baked into the interface atlas like the kit's; <see cref="Interface"/> lists every
+/// icon the game scene's screens show, painted ahead while the scene loads.
 /// </summary>
 internal static class GameIcons
 {
@@ -23,8 +24,19 @@ internal static class GameIcons
 
     public static IconDesign Video { get; } = IconDesign.White("Video", p => Min(RoundedBox(p, new Vector2(-0.2f, 0f), new Vector2(0.56f, 0.42f), 0.16f), Round(Polygon(p, Lens), 0.06f)));
 
-    /// <summary>Every game icon, for painting ahead.</summary>
-    public static IReadOnlyList<IconDesign> All { get; } = [Coin, Shop, Video];
+    /// <summary>
+    /// The icons (kit's and game's, plain or outlined) that the game scene's interface takes as it is built, store and
+    /// how to play included: painted ahead on workers while the scene loads. One missing is painted when asked for;
+    /// one listed that nothing takes is dropped once the interface is built.
+    /// </summary>
+    public static IReadOnlyList<IconVariant> Interface { get; } =
+    [
+        IconKind.Gear, IconKind.Replay, IconKind.Skip, IconKind.SoundOn, IconKind.SoundOff, IconKind.VibrationOn, IconKind.VibrationOff,
+        IconKind.Lock, IconKind.QuestionMark, IconKind.HandPointer, IconKind.Close, IconKind.Arrow, IconKind.Star, IconKind.Check,
+        Coin, Shop, Video,
+        new(IconKind.HandPointer, Outlined: true), new(IconKind.Arrow, Outlined: true), new(IconKind.Check, Outlined: true),
+        new(IconKind.Star, Outlined: true), new(Coin, Outlined: true),
+    ];
 
     private static float ShopCart(Vector2 p)
     {
