@@ -85,6 +85,9 @@ public class LevelFileReaderTests
     public static TheoryData<string, string> BadFiles => new()
     {
         { "{ \"format\": ", "[Levels] test.json is not valid JSON: " },
+        { "", "[Levels] test.json is not valid JSON: " },
+        { FileOf(GOOD) + " ]", "[Levels] test.json is not valid JSON: " },
+        { FileOf(GOOD, "{ \"size\": [4, 6], \"vehicles\": [ { \"kind\": \"car\" \"cell\": [2, 2] } ] }"), "[Levels] test.json is not valid JSON: " },
         { "{ \"format\": \"something-else\", \"version\": 1, \"levels\": [] }", "[Levels] test.json is not a level file (\"format\" must be \"unjam-levels\")" },
         { "[1, 2, 3]", "[Levels] test.json is not a level file (\"format\" must be \"unjam-levels\")" },
         { "{ \"format\": \"unjam-levels\", \"version\": 2, \"levels\": [] }", "[Levels] test.json has format version 2; this game reads version 1" },
@@ -102,6 +105,27 @@ public class LevelFileReaderTests
 
         Assert.Null(result.Set);
         Assert.StartsWith(message, Assert.Single(capture.Errors));
+    }
+
+    [Fact]
+    public void A_file_on_disk_reads_as_text_with_a_byte_order_mark_or_bytes_that_are_not_utf8()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "unjam-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var marked = Path.Combine(folder, "marked.json");
+        File.WriteAllBytes(marked, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(FileOf(GOOD, GOOD))]);
+        var damaged = Path.Combine(folder, "damaged.json");
+        var bytes = System.Text.Encoding.UTF8.GetBytes(FileOf(GOOD, GOOD.Replace("car", "c_r", StringComparison.Ordinal)));
+        bytes[Array.LastIndexOf(bytes, (byte)'_')] = 0xFF;
+        File.WriteAllBytes(damaged, bytes);
+        using var capture = Log.Capture();
+
+        Assert.True(Reader.Read(marked).IsClean);
+        var result = Reader.Read(damaged);
+
+        Assert.Equal([2], result.LeftOut);
+        Assert.Single(result.Set!.Levels);
+        Assert.Equal("[Levels] " + damaged + ": level 2, vehicle 0: unknown vehicle kind \"c\uFFFDr\"", Assert.Single(capture.Errors));
     }
 
     [Fact]

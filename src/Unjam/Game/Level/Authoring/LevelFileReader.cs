@@ -1,4 +1,6 @@
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 using Brindle;
 
 /// <summary>The outcome of reading a level file: the good levels, every problem found, and the levels left out (numbered from 1).</summary>
@@ -15,7 +17,7 @@ public sealed record LevelFileResult(LevelSet? Set, IReadOnlyList<string> Proble
 /// </summary>
 public sealed class LevelFileReader
 {
-    private static readonly JsonDocumentOptions Options = new()
+    private static readonly JsonReaderOptions Options = new()
     {
         MaxDepth = 16,
         CommentHandling = JsonCommentHandling.Skip,
@@ -31,69 +33,159 @@ public sealed class LevelFileReader
 
     public LevelFileResult Read(string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return Fail($"Cannot read {path}: {exception.Message}");
         }
-        return Parse(text, path);
+        return Parse(bytes, path);
     }
 
     /// <param name="file">How messages name the file.</param>
-    public LevelFileResult Parse(string json, string file)
+    public LevelFileResult Parse(string json, string file) => Parse(Encoding.UTF8.GetBytes(json), file);
+
+    // The file is walked by a reader and each level read as a value of its own: a document of the whole file rented
+    // buffers as large as the file and larger (its UTF-8 copy, its token table grown to a megabyte), garbage of the
+    // start that stays committed in a game that allocates nothing afterwards.
+    private LevelFileResult Parse(byte[] bytes, string file)
     {
-        JsonDocument document;
+        var json = Utf8Text(bytes);
+        Header header;
         try
         {
-            document = JsonDocument.Parse(json, Options);
+            header = Header.Read(json);
         }
         catch (JsonException exception)
         {
             return Fail($"{file} is not valid JSON: {exception.Message}");
         }
-        using (document)
+        if (!header.IsObject || header.Format is not { ValueKind: JsonValueKind.String } format || format.GetString() != LevelFile.FORMAT)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != LevelFile.FORMAT)
-            {
-                return Fail($"{file} is not a level file (\"format\" must be \"{LevelFile.FORMAT}\")");
-            }
-            if (!root.TryGetProperty("version", out var versionElement) || !TryInt(versionElement, out var version) || version != LevelFile.VERSION)
-            {
-                return Fail($"{file} has format version {(root.TryGetProperty("version", out var v) ? v.GetRawText() : "(none)")}; this game reads version {LevelFile.VERSION}");
-            }
-            if (!root.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array)
-            {
-                return Fail($"{file} has no \"levels\" array");
-            }
-            var generator = root.TryGetProperty("generator", out var g) && TryInt(g, out var gv) ? gv : 0;
-            var seed = root.TryGetProperty("seed", out var s) && TryUInt(s, out var sv) ? sv : 0u;
+            return Fail($"{file} is not a level file (\"format\" must be \"{LevelFile.FORMAT}\")");
+        }
+        if (header.Version is not { } versionElement || !TryInt(versionElement, out var version) || version != LevelFile.VERSION)
+        {
+            return Fail($"{file} has format version {(header.Version is { } v ? v.GetRawText() : "(none)")}; this game reads version {LevelFile.VERSION}");
+        }
+        if (header.Levels < 0)
+        {
+            return Fail($"{file} has no \"levels\" array");
+        }
+        var generator = header.Generator is { } g && TryInt(g, out var gv) ? gv : 0;
+        var seed = header.Seed is { } s && TryUInt(s, out var sv) ? sv : 0u;
 
-            var problems = new List<string>();
-            var leftOut = new List<int>();
-            var entries = new List<LevelEntry>();
-            var number = 0;
-            foreach (var element in levels.EnumerateArray())
+        var problems = new List<string>();
+        var leftOut = new List<int>();
+        var entries = new List<LevelEntry>();
+        var number = 0;
+        var reader = new Utf8JsonReader(json[header.Levels..], Options);
+        reader.Read();
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            number++;
+            if (ReadLevel(JsonElement.ParseValue(ref reader), $"{file}: level {number}", problems) is { } entry)
             {
-                number++;
-                if (ReadLevel(element, $"{file}: level {number}", problems) is { } entry)
+                entries.Add(entry);
+            }
+            else
+            {
+                leftOut.Add(number);
+            }
+        }
+        if (leftOut.Count > 0)
+        {
+            Log.Warning($"{LevelFile.LOG_PREFIX}{file}: {entries.Count} of {number} levels loaded; left out: {string.Join(", ", leftOut)}");
+        }
+        return new LevelFileResult(new LevelSet(generator, seed, entries), problems, leftOut);
+    }
+
+    /// <summary>The file's text in UTF-8 as a text read would take it: a byte order mark names the encoding, bytes that are not UTF-8 become replacement characters.</summary>
+    private static ReadOnlySpan<byte> Utf8Text(byte[] bytes)
+    {
+        ReadOnlySpan<byte> text = bytes;
+        if (text.StartsWith("\uFEFF"u8))
+        {
+            text = text[3..];
+        }
+        if (Utf8.IsValid(text))
+        {
+            return text;
+        }
+        using var decoder = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Encoding.UTF8.GetBytes(decoder.ReadToEnd());
+    }
+
+    /// <summary>
+    /// The file's top-level values (the last of a name, as a document's lookup finds it), the whole file read through
+    /// once so that a syntax error anywhere refuses it; the levels array is only found (where it starts), not parsed.
+    /// </summary>
+    private sealed class Header
+    {
+        public bool IsObject { get; private set; }
+
+        public JsonElement? Format { get; private set; }
+
+        public JsonElement? Version { get; private set; }
+
+        public JsonElement? Generator { get; private set; }
+
+        public JsonElement? Seed { get; private set; }
+
+        /// <summary>Where the "levels" array starts in the text; -1 when there is none or it is not an array.</summary>
+        public int Levels { get; private set; } = -1;
+
+        public static Header Read(ReadOnlySpan<byte> json)
+        {
+            var header = new Header();
+            var reader = new Utf8JsonReader(json, Options);
+            if (!reader.Read())
+            {
+                throw new JsonException("The file holds no JSON value.");
+            }
+            header.IsObject = reader.TokenType == JsonTokenType.StartObject;
+            if (!header.IsObject)
+            {
+                reader.Skip();
+            }
+            while (header.IsObject && reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader;
+                reader.Read();
+                if (name.ValueTextEquals("levels"))
                 {
-                    entries.Add(entry);
+                    header.Levels = reader.TokenType == JsonTokenType.StartArray ? (int)reader.TokenStartIndex : -1;
+                    reader.Skip();
+                }
+                else if (name.ValueTextEquals("format"))
+                {
+                    header.Format = JsonElement.ParseValue(ref reader);
+                }
+                else if (name.ValueTextEquals("version"))
+                {
+                    header.Version = JsonElement.ParseValue(ref reader);
+                }
+                else if (name.ValueTextEquals("generator"))
+                {
+                    header.Generator = JsonElement.ParseValue(ref reader);
+                }
+                else if (name.ValueTextEquals("seed"))
+                {
+                    header.Seed = JsonElement.ParseValue(ref reader);
                 }
                 else
                 {
-                    leftOut.Add(number);
+                    reader.Skip();
                 }
             }
-            if (leftOut.Count > 0)
+            // Anything after the top-level value is an error the reader reports.
+            while (reader.Read())
             {
-                Log.Warning($"{LevelFile.LOG_PREFIX}{file}: {entries.Count} of {number} levels loaded; left out: {string.Join(", ", leftOut)}");
             }
-            return new LevelFileResult(new LevelSet(generator, seed, entries), problems, leftOut);
+            return header;
         }
     }
 
