@@ -40,6 +40,7 @@ public sealed class WindowHost : Host
         var multisampling = width * height <= MultisamplingPixelLimit ? ConfigFlags.Msaa4xHint : 0;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | multisampling | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, options.Title);
+        GraphicsContext.Begin();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         WindowMode.Open(fullscreen);
         Runtime.HasGraphicsDevice = true;
@@ -157,7 +158,15 @@ public sealed class WindowHost : Host
     {
         mode?.Flush();
         mode = null;
-        base.Dispose();
-        Raylib.CloseWindow();
+        try
+        {
+            base.Dispose();
+        }
+        finally
+        {
+            // Pictures kept only on this window's device come back for the next window (static content outlives it).
+            GraphicsContext.End();
+            Raylib.CloseWindow();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Hosting;
 using Engine.Maths;
 using Raylib_cs;
@@ -21,10 +22,14 @@ public enum WrapMode
 /// <summary>
 /// An RGBA8 picture kept in memory and uploaded to the graphics device on first use (never, headless).
 /// Edit <see cref="Pixels"/> and call <see cref="Apply"/> to upload the change. A patched texture (an atlas page)
-/// keeps only the rectangles written into it and uploads each new one alone.
+/// keeps only the rectangles written into it and uploads each new one alone. With <see cref="FreePixelsAfterUpload"/>
+/// the picture lives only on the device once uploaded.
 /// </summary>
 public sealed class Texture : IDisposable
 {
+    // Textures whose picture is only on the device of the current context, read back before it closes.
+    private static readonly ConditionalWeakTable<Texture, object?> OnDeviceOnly = new();
+
     private byte[]? pixels;
     private readonly TexturePatches? patches;
     private Texture2D gpu;
@@ -33,6 +38,7 @@ public sealed class Texture : IDisposable
     private float drawScale; // of a patched texture: the largest screen pixels per texel a draw has noted
     private int finestLevel; // of a patched texture: the finest mip level its device copy is to hold
     private int deviceFinest; // the finest level the current device copy was made with
+    private bool pixelsOnDevice; // the pixels were freed: the device copy of this generation holds the picture
 
     public Texture(int width, int height, string name = "Texture")
     {
@@ -89,11 +95,42 @@ public sealed class Texture : IDisposable
 
     /// <summary>
     /// Row-major RGBA bytes, top row first, made (transparent) on first use: a picture never painted costs nothing. A
-    /// patched texture has none: read it with <see cref="GetPixel"/>.
+    /// patched texture has none: read it with <see cref="GetPixel"/>. After an upload that freed them
+    /// (<see cref="FreePixelsAfterUpload"/>) they are read back from the device, on the thread that draws.
     /// </summary>
-    public byte[] Pixels => pixels ??= patches is null
-        ? new byte[Width * Height * 4]
-        : throw new InvalidOperationException($"The texture \"{Name}\" keeps only its patches in memory.");
+    public byte[] Pixels
+    {
+        get
+        {
+            if (pixels is not null)
+            {
+                return pixels;
+            }
+            if (patches is not null)
+            {
+                throw new InvalidOperationException($"The texture \"{Name}\" keeps only its patches in memory.");
+            }
+            if (pixelsOnDevice)
+            {
+                BringBackFromDevice();
+                return pixels!;
+            }
+            return pixels = new byte[Width * Height * 4];
+        }
+    }
+
+    /// <summary>
+    /// Keep the picture only on the graphics device once uploaded, for a picture that is drawn and seldom or never
+    /// read (under a software renderer the device copy is process memory too, so the copy here would be held twice).
+    /// Each upload frees the pixels in memory (a patched texture's: the patches'); <see cref="Pixels"/> and
+    /// <see cref="GetPixel"/> then read them back from the device, and the copy read is freed again the next time the
+    /// texture is drawn, so do not keep the <see cref="Pixels"/> array across frames. Before a graphics context closes
+    /// every such texture reads its picture back, for the next context to upload. Without a device nothing changes.
+    /// </summary>
+    public bool FreePixelsAfterUpload { get; set; }
+
+    /// <summary>True while the picture is held only by the device (its pixels freed after an upload).</summary>
+    internal bool IsOnDeviceOnly => pixelsOnDevice || patches is { HasFreed: true };
 
     /// <summary>The rectangles written into a patched texture; null for a texture with pixels.</summary>
     internal TexturePatches? Patches => patches;
@@ -120,6 +157,10 @@ public sealed class Texture : IDisposable
     {
         if (patches is not null)
         {
+            if (patches.HasFreed)
+            {
+                BringBackFromDevice();
+            }
             return patches.GetPixel(x, y);
         }
         var i = ((y * Width) + x) * 4;
@@ -189,8 +230,13 @@ public sealed class Texture : IDisposable
             }
             if (uploaded && !dirty)
             {
+                if (pixels is not null && FreePixelsAfterUpload)
+                {
+                    FreePixels(); // a copy read back since the upload
+                }
                 return gpu;
             }
+            var rgba = Pixels; // read back first if the device holds the picture, before a new device copy is made
             if (Mipmaps)
             {
                 // Levels made here rather than by the device (see MipLevels).
@@ -200,11 +246,11 @@ public sealed class Texture : IDisposable
                     gpu = new Texture2D { Id = SystemGl.CreateTexture(Width, Height, levels), Width = Width, Height = Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
                     generation = GraphicsContext.Generation;
                 }
-                MipLevels.WriteChain(gpu.Id, Pixels, Width, Height, gpu.Mipmaps);
+                MipLevels.WriteChain(gpu.Id, rgba, Width, Height, gpu.Mipmaps);
             }
             else
             {
-                fixed (byte* data = Pixels)
+                fixed (byte* data = rgba)
                 {
                     if (!uploaded)
                     {
@@ -227,6 +273,10 @@ public sealed class Texture : IDisposable
             Raylib.SetTextureWrap(gpu, Wrap == WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             dirty = false;
             IsReleased = false;
+            if (FreePixelsAfterUpload)
+            {
+                FreePixels();
+            }
             return gpu;
         }
     }
@@ -237,6 +287,10 @@ public sealed class Texture : IDisposable
     {
         if (uploaded && deviceFinest != finestLevel)
         {
+            if (patches!.HasFreed)
+            {
+                ReadBack(); // from the full-size copy, the only one that frees them
+            }
             Raylib.UnloadTexture(gpu);
             uploaded = false;
         }
@@ -255,17 +309,96 @@ public sealed class Texture : IDisposable
             patches.ForgetDevice();
         }
         patches!.WritePending(gpu.Id, deviceFinest);
+        // Only a device copy from full size can give the patches back.
+        if (FreePixelsAfterUpload && deviceFinest == 0 && SystemGl.CanReadTextures && patches.FreeWritten())
+        {
+            OnDeviceOnly.AddOrUpdate(this, null);
+        }
         dirty = false;
         IsReleased = false;
         return gpu;
     }
 
+    // The device copy is up to date: the one in memory goes, where the device can give it back.
+    private void FreePixels()
+    {
+        if (!SystemGl.CanReadTextures || gpu.Id == 0)
+        {
+            return;
+        }
+        pixels = null;
+        pixelsOnDevice = true;
+        OnDeviceOnly.AddOrUpdate(this, null);
+    }
+
+    /// <summary>Reads what is held only on the device back into memory (the pixels, or the freed patches).</summary>
+    private void BringBackFromDevice()
+    {
+        if (!IsOnDeviceOnly)
+        {
+            return;
+        }
+        if (!Runtime.IsRunning || !Runtime.Current.HasGraphicsDevice)
+        {
+            throw new InvalidOperationException($"The texture \"{Name}\" keeps its picture on the graphics device: read it on the thread that draws.");
+        }
+        ReadBack();
+    }
+
+    // Needs the context the device copy was made in to be current (the drawing thread, before the window closes).
+    private void ReadBack()
+    {
+        if (generation != GraphicsContext.Generation)
+        {
+            throw new InvalidOperationException($"The texture \"{Name}\" lost its picture with the graphics context it was uploaded to.");
+        }
+        if (patches is not null)
+        {
+            var level = GC.AllocateUninitializedArray<byte>(Width * Height * 4);
+            SystemGl.ReadTexture(gpu.Id, 0, level);
+            patches.Restore(level, Width);
+        }
+        else
+        {
+            var read = GC.AllocateUninitializedArray<byte>(Width * Height * 4);
+            SystemGl.ReadTexture(gpu.Id, 0, read);
+            pixels = read;
+            pixelsOnDevice = false;
+        }
+        OnDeviceOnly.Remove(this);
+    }
+
+    /// <summary>
+    /// The graphics context is about to close (its window's host calls this while it is still current): every
+    /// texture held only on its device reads its picture back, so that the next context can upload it.
+    /// </summary>
+    internal static void SaveDeviceOnlyPictures()
+    {
+        var textures = new List<Texture>();
+        foreach (var (texture, _) in OnDeviceOnly)
+        {
+            textures.Add(texture);
+        }
+        foreach (var texture in textures)
+        {
+            if (texture.IsOnDeviceOnly && texture.generation == GraphicsContext.Generation)
+            {
+                texture.ReadBack();
+            }
+        }
+        OnDeviceOnly.Clear();
+    }
+
     /// <summary>True after <see cref="Release"/> until the pixels are applied or uploaded again.</summary>
     public bool IsReleased { get; private set; }
 
-    /// <summary>Frees the device copy (a video screen no longer shown, say); the next use uploads the pixels again.</summary>
+    /// <summary>
+    /// Frees the device copy (a video screen no longer shown, say); the next use uploads the pixels again (a picture
+    /// held only on the device is read back first).
+    /// </summary>
     public void Release()
     {
+        BringBackFromDevice();
         if (generation == GraphicsContext.Generation && Runtime.IsRunning && Runtime.Current.HasGraphicsDevice)
         {
             Raylib.UnloadTexture(gpu);

@@ -7,11 +7,15 @@ namespace Engine.Rendering;
 /// each keeping its own pixels. A patch goes to the device alone, with its mip levels averaged from its own pixels,
 /// the first time the texture is used after it was written (a new graphics context takes them all again). Patches
 /// lie on a grid of <see cref="Alignment"/> pixels, so every texel of the mip levels kept belongs to one patch.
+/// The pixels of patches already on the device may be freed (<see cref="FreeWritten"/>) and taken back from a
+/// read-back of the device's level 0 (<see cref="Restore"/>).
 /// </summary>
 internal sealed class TexturePatches
 {
     private readonly List<Patch> patches = [];
     private int onDevice; // patches written to the device copy of this context
+    private int holding; // of those, how many still hold their pixels
+    private int freed; // patches whose pixels are only on the device
 
     public TexturePatches(int levels)
     {
@@ -27,10 +31,13 @@ internal sealed class TexturePatches
 
     public int Count => patches.Count;
 
-    /// <summary>Bytes held in memory: the patches' own pixels.</summary>
+    /// <summary>Bytes held in memory: the pixels of the patches that hold them.</summary>
     public long Bytes { get; private set; }
 
     internal bool HasPending => onDevice < patches.Count;
+
+    /// <summary>True when some patches hold their pixels only on the device.</summary>
+    internal bool HasFreed => freed > 0;
 
     /// <summary>Adds a patch of RGBA rows (top first, straight alpha); the array is kept, not copied.</summary>
     public void Add(int x, int y, int width, int height, byte[] rgba)
@@ -56,15 +63,67 @@ internal sealed class TexturePatches
             var p = patches[i];
             if (x >= p.X && x < p.X + p.Width && y >= p.Y && y < p.Y + p.Height)
             {
+                var rgba = p.Rgba ?? throw new InvalidOperationException($"The patch at ({p.X}, {p.Y}) keeps its pixels only on the device.");
                 var at = (((y - p.Y) * p.Width) + (x - p.X)) * 4;
-                return Color.FromBytes(p.Rgba[at], p.Rgba[at + 1], p.Rgba[at + 2], p.Rgba[at + 3]);
+                return Color.FromBytes(rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]);
             }
         }
         return Color.FromBytes(0, 0, 0, 0);
     }
 
-    /// <summary>A new device copy (a new context) needs every patch again.</summary>
-    internal void ForgetDevice() => onDevice = 0;
+    /// <summary>A new device copy (a new context) needs every patch again (their pixels are all in memory then).</summary>
+    internal void ForgetDevice()
+    {
+        onDevice = 0;
+        holding = 0;
+    }
+
+    /// <summary>Frees the pixels of every patch already on the device (then read back from it when needed); false when none held any.</summary>
+    internal bool FreeWritten()
+    {
+        if (holding == 0)
+        {
+            return false;
+        }
+        for (var i = 0; i < onDevice; i++)
+        {
+            if (patches[i].Rgba is { } rgba)
+            {
+                Bytes -= rgba.Length;
+                patches[i] = patches[i] with { Rgba = null };
+                freed++;
+            }
+        }
+        holding = 0;
+        return true;
+    }
+
+    /// <summary>Gives every freed patch its pixels again, copied from the device's level 0 (rows top first, the page's width).</summary>
+    internal void Restore(ReadOnlySpan<byte> level, int width)
+    {
+        if (freed == 0)
+        {
+            return;
+        }
+        var stride = width * 4;
+        for (var i = 0; i < patches.Count; i++)
+        {
+            var p = patches[i];
+            if (p.Rgba is not null)
+            {
+                continue;
+            }
+            var rgba = new byte[p.Width * p.Height * 4];
+            for (var row = 0; row < p.Height; row++)
+            {
+                level.Slice(((p.Y + row) * stride) + (p.X * 4), p.Width * 4).CopyTo(rgba.AsSpan(row * p.Width * 4));
+            }
+            patches[i] = p with { Rgba = rgba };
+            Bytes += rgba.Length;
+            holding++;
+        }
+        freed = 0;
+    }
 
     /// <summary>
     /// Writes the patches added since the last call into the device texture, each level from the one before; the
@@ -75,6 +134,11 @@ internal sealed class TexturePatches
         for (; onDevice < patches.Count; onDevice++)
         {
             var p = patches[onDevice];
+            if (p.Rgba is null)
+            {
+                continue; // lost with a context that closed without reading it back
+            }
+            holding++;
             var level = p.Rgba;
             for (var l = 0; l < Levels; l++)
             {
@@ -90,5 +154,5 @@ internal sealed class TexturePatches
         }
     }
 
-    private readonly record struct Patch(int X, int Y, int Width, int Height, byte[] Rgba);
+    private readonly record struct Patch(int X, int Y, int Width, int Height, byte[]? Rgba);
 }

@@ -44,7 +44,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         this.system = system;
         this.overlays = overlays;
         NativeHeap.KeepLargeBlocksMapped();
-        GraphicsContext.Begin();
         generation = GraphicsContext.Generation;
     }
 

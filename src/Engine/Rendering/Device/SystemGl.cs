@@ -4,8 +4,9 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// The few OpenGL 1.x entry points rlgl does not expose, taken straight from the system's GL library (every
-/// desktop one exports them by name): shadow comparison, and textures with a chosen number of mip levels
-/// written one rectangle of one level at a time (rlgl updates only level 0 and builds mipmaps for the whole texture).
+/// desktop one exports them by name): shadow comparison, textures with a chosen number of mip levels written one
+/// rectangle of one level at a time (rlgl updates only level 0 and builds mipmaps for the whole texture), and a
+/// texture's level read back straight into memory of the caller's (rlgl's read-back copies it through the C heap).
 /// Where the library or a function cannot be found, the calls report false (or texture 0) and do nothing. A texture
 /// stays bound to the active unit only while a call runs.
 /// </summary>
@@ -42,6 +43,9 @@ internal static unsafe class SystemGl
         (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export("glTexImage2D");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexSubImage2DFunction =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)Export("glTexSubImage2D");
+
+    private static readonly delegate* unmanaged<int, int, int, int, void*, void> GetTexImageFunction =
+        (delegate* unmanaged<int, int, int, int, void*, void>)Export("glGetTexImage");
 
     private static bool HasTextures => GenTexturesFunction != null && BindTextureFunction != null && TexImage2DFunction != null && TexSubImage2DFunction != null && TexParameteriFunction != null;
 
@@ -124,6 +128,28 @@ internal static unsafe class SystemGl
             TexSubImage2DFunction(Texture2D, level, x, y, width, height, Rgba, UnsignedByte, data);
         }
         BindTextureFunction(Texture2D, 0);
+    }
+
+    /// <summary>True when <see cref="ReadTexture"/> can read a texture back.</summary>
+    public static bool CanReadTextures => HasTextures && GetTexImageFunction != null;
+
+    /// <summary>
+    /// Reads one level of an RGBA8 texture (rows in the order they were written, tightly packed) into rgba, which
+    /// holds the level exactly; false (rgba untouched) without GL.
+    /// </summary>
+    public static bool ReadTexture(uint id, int level, Span<byte> rgba)
+    {
+        if (!CanReadTextures || id == 0)
+        {
+            return false;
+        }
+        BindTextureFunction(Texture2D, id);
+        fixed (byte* data = rgba)
+        {
+            GetTexImageFunction(Texture2D, level, Rgba, UnsignedByte, data);
+        }
+        BindTextureFunction(Texture2D, 0);
+        return true;
     }
 
     private static nint Open()

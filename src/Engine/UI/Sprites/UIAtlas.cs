@@ -12,7 +12,8 @@ namespace Engine.UI;
 /// page-sized copy) and upload each new cell alone, with its levels, when next drawn. A page is 2048 × 1536: the
 /// game's whole interface fits one, and the device holds every texel of a page (16 MB with its levels; a square
 /// page would be 21 MB), from the level nearest the size it is drawn at: on a screen half the layout's size, from
-/// half size (4 MB).
+/// half size (4 MB). A device copy from full size holds the cells whole, so their pixels in memory are then freed
+/// (read back from the device when asked for).
 /// </summary>
 internal sealed class UIAtlas
 {
@@ -33,7 +34,7 @@ internal sealed class UIAtlas
 
     public IReadOnlyList<Texture> Pages => pages;
 
-    /// <summary>Bytes the pages hold in memory (their cells).</summary>
+    /// <summary>Bytes the pages hold in memory (their cells not yet on the device, or read back from it).</summary>
     public long Bytes
     {
         get
@@ -101,7 +102,7 @@ internal sealed class UIAtlas
                 return (pages[i], x, y);
             }
         }
-        pages.Add(new Texture(PageWidth, PageHeight, $"UI atlas {pages.Count + 1}", new TexturePatches(Levels)));
+        pages.Add(new Texture(PageWidth, PageHeight, $"UI atlas {pages.Count + 1}", new TexturePatches(Levels)) { FreePixelsAfterUpload = true });
         packers.Add(new SkylinePacker(PageWidth, PageHeight, Grid));
         packers[^1].TryPlace(width, height, out var newX, out var newY);
         return (pages[^1], newX, newY);

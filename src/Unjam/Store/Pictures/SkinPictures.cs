@@ -90,7 +90,9 @@ internal static class SkinPictures
         picture.Texture.Apply();
     }
 
-    private static Sprite Blank(int width, int height, string name) => Sprite.Create(new Texture(width, height, name), name: name);
+    // Painted once and only drawn from then on: kept on the device alone once uploaded.
+    private static Sprite Blank(int width, int height, string name) =>
+        Sprite.Create(new Texture(width, height, name) { FreePixelsAfterUpload = true }, name: name);
 
     /// <summary>An hourglass with sand running down: "not yet".</summary>
     private static Texture Hourglass(int size)
@@ -116,6 +118,8 @@ internal static class SkinPictures
         painter.Fill(p => MathF.Max(Glassware(p), MathF.Max(p.Y - (c.Y - (4f * u)), (c.Y - (42f * u)) - p.Y)), Sand);
         painter.Fill(p => Sdf.RoundedBox(p, c + new Vector2(0f, 16f * u), new Vector2(3f * u, 16f * u), 3f * u), Sand);
         painter.Fill(Caps, ink);
-        return painter.ToTexture("Hourglass");
+        var texture = painter.ToTexture("Hourglass");
+        texture.FreePixelsAfterUpload = true;
+        return texture;
     }
 }

@@ -60,7 +60,7 @@ internal static class ParkingArt
     {
         const int width = 384;
         const int height = 256;
-        var texture = new Texture(width, height, "Parking Bays") { Wrap = WrapMode.Repeat, Mipmaps = true, Filter = FilterMode.Trilinear };
+        var texture = new Texture(width, height, "Parking Bays") { Wrap = WrapMode.Repeat, Mipmaps = true, Filter = FilterMode.Trilinear, FreePixelsAfterUpload = true };
         var clear = paint.WithAlpha(0f);
         for (var y = 0; y < height; y++)
         {

@@ -31,6 +31,7 @@ internal static class CarArt
         // Also drawn small over the field (a crash's badge), where it is shrunk several times over.
         texture.Mipmaps = true;
         texture.Filter = FilterMode.Trilinear;
+        texture.FreePixelsAfterUpload = true;
         return texture;
     }
 

@@ -56,7 +56,9 @@ internal static class UnjamLogo
         PaintRoad(painter);
         PaintCar(painter);
         PaintWord(painter, word, raised);
-        return painter.ToTexture("UnjamLogo");
+        var texture = painter.ToTexture("UnjamLogo");
+        texture.FreePixelsAfterUpload = true; // only drawn once painted
+        return texture;
     }
 
     /// <summary>A picture pixel in the untilted design's coordinates.</summary>
