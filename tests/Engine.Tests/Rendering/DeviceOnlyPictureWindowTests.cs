@@ -38,7 +38,7 @@ public sealed class DeviceOnlyPictureWindowTests
     public void Pictures_kept_on_the_device_read_back_and_come_back_for_the_next_window()
     {
         using var display = TestDisplay.Open();
-        Skip.If(display is null, "No X display and no xvfb-run: the window test needs one of them.");
+        Skip.If(display is null, "No X display that answers and no xvfb-run: the window test needs one of them.");
         var folder = TestHost.NewDataDirectory();
         try
         {
@@ -57,6 +57,7 @@ public sealed class DeviceOnlyPictureWindowTests
             {
                 using (new WindowHost(new HostOptions { DataDirectory = folder, ScreenWidth = 96, ScreenHeight = 64 }))
                 {
+                    Assert.True(Raylib_cs.Raylib.IsWindowReady(), $"window {window} did not open on display {display.Name}");
                     Upload(plain, mipmapped, page);
                     Assert.True(plain.IsOnDeviceOnly && mipmapped.IsOnDeviceOnly && page.IsOnDeviceOnly, $"window {window}: the pictures are still held in memory");
                     Assert.Equal(0, page.Patches!.Bytes);

@@ -14,7 +14,10 @@ internal sealed partial class TestDisplay : IDisposable
 
     private TestDisplay(Process? server) => this.server = server;
 
-    /// <summary>A display, or null when there is none and no xvfb-run to start one.</summary>
+    /// <summary>The display the windows open on.</summary>
+    public string Name => Marshal.PtrToStringUTF8(GetEnvironment("DISPLAY")) ?? "";
+
+    /// <summary>A display that answers, or null when there is none and no xvfb-run to start one.</summary>
     public static TestDisplay? Open()
     {
         if (!OperatingSystem.IsLinux())
@@ -23,7 +26,8 @@ internal sealed partial class TestDisplay : IDisposable
         }
         if (!string.IsNullOrEmpty(Marshal.PtrToStringUTF8(GetEnvironment("DISPLAY"))))
         {
-            return new TestDisplay(null);
+            var set = new TestDisplay(null);
+            return set.Answers() ? set : null;
         }
         var xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
         if (xvfb is null)
@@ -31,7 +35,10 @@ internal sealed partial class TestDisplay : IDisposable
             return null;
         }
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in (string[])["-a", "-s", "-screen 0 640x480x24", "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec sleep 600"])
+        // The free display is looked for from a number of its own: other window tests start their servers at the same
+        // moment from the first number, and two servers racing for one display can take each other's socket.
+        var from = Random.Shared.Next(300, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var arg in (string[])["-n", from, "-a", "-s", "-screen 0 640x480x24", "sh", "-c", "echo \"$DISPLAY\"; echo \"$XAUTHORITY\"; exec sleep 600"])
         {
             start.ArgumentList.Add(arg);
         }
@@ -47,7 +54,32 @@ internal sealed partial class TestDisplay : IDisposable
         }
         _ = SetEnvironment("DISPLAY", display, 1);
         _ = SetEnvironment("XAUTHORITY", authority, 1);
-        return new TestDisplay(server);
+        var opened = new TestDisplay(server);
+        if (!opened.Answers())
+        {
+            opened.Dispose();
+            return null;
+        }
+        return opened;
+    }
+
+    // A display that refuses the connection would make the window library end the process.
+    private bool Answers()
+    {
+        try
+        {
+            var connection = OpenConnection(0);
+            if (connection == 0)
+            {
+                return false;
+            }
+            _ = CloseConnection(connection);
+            return true;
+        }
+        catch (DllNotFoundException)
+        {
+            return false;
+        }
     }
 
     public void Dispose()
@@ -62,6 +94,12 @@ internal sealed partial class TestDisplay : IDisposable
         server.WaitForExit();
         server.Dispose();
     }
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay")]
+    private static partial nint OpenConnection(nint name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
+    private static partial int CloseConnection(nint connection);
 
     [LibraryImport("libc", EntryPoint = "getenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint GetEnvironment(string name);
