@@ -170,8 +170,8 @@ public sealed class Texture : IDisposable
     /// <summary>
     /// Of a patched texture: the finest of its mip levels the device copy holds, 0 (full size) until a draw says how
     /// large it draws the texture. Where nothing is drawn much larger than half its painted size, 1 leaves the
-    /// full-size level off the device: a quarter of the device's memory for what the screen shows. The patches keep every level, so
-    /// a finer level later (a larger window) writes them all again.
+    /// full-size level off the device: a quarter of the device's memory for what the screen shows. The patches keep
+    /// their full size in memory (or are painted again), so a finer level later (a larger window) writes them all again.
     /// </summary>
     internal int FinestLevel => finestLevel;
 
@@ -309,10 +309,14 @@ public sealed class Texture : IDisposable
             patches.ForgetDevice();
         }
         patches!.WritePending(gpu.Id, deviceFinest);
-        // Only a device copy from full size can give the patches back.
+        // Only a device copy from full size can give the patches back; those that can be painted again go whatever it holds.
         if (FreePixelsAfterUpload && deviceFinest == 0 && SystemGl.CanReadTextures && patches.FreeWritten())
         {
             OnDeviceOnly.AddOrUpdate(this, null);
+        }
+        else if (FreePixelsAfterUpload)
+        {
+            patches.FreeRepaintable();
         }
         dirty = false;
         IsReleased = false;

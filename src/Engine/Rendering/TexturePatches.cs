@@ -8,7 +8,8 @@ namespace Engine.Rendering;
 /// the first time the texture is used after it was written (a new graphics context takes them all again). Patches
 /// lie on a grid of <see cref="Alignment"/> pixels, so every texel of the mip levels kept belongs to one patch.
 /// The pixels of patches already on the device may be freed (<see cref="FreeWritten"/>) and taken back from a
-/// read-back of the device's level 0 (<see cref="Restore"/>).
+/// read-back of the device's level 0 (<see cref="Restore"/>); those of patches that can be painted again may be
+/// freed whatever the device holds (<see cref="FreeRepaintable"/>), and are painted again when next needed.
 /// </summary>
 internal sealed class TexturePatches
 {
@@ -16,6 +17,7 @@ internal sealed class TexturePatches
     private int onDevice; // patches written to the device copy of this context
     private int holding; // of those, how many still hold their pixels
     private int freed; // patches whose pixels are only on the device
+    private int repaintChecked; // patches on the device looked at by FreeRepaintable since the last ForgetDevice
 
     public TexturePatches(int levels)
     {
@@ -39,8 +41,11 @@ internal sealed class TexturePatches
     /// <summary>True when some patches hold their pixels only on the device.</summary>
     internal bool HasFreed => freed > 0;
 
-    /// <summary>Adds a patch of RGBA rows (top first, straight alpha); the array is kept, not copied.</summary>
-    public void Add(int x, int y, int width, int height, byte[] rgba)
+    /// <summary>
+    /// Adds a patch of RGBA rows (top first, straight alpha); the array is kept, not copied. <paramref name="again"/>,
+    /// if given, paints the same pixels again.
+    /// </summary>
+    public void Add(int x, int y, int width, int height, byte[] rgba, Func<byte[]>? again = null)
     {
         var grid = Alignment;
         if (x % grid != 0 || y % grid != 0 || width % grid != 0 || height % grid != 0 || width < 1 || height < 1)
@@ -51,7 +56,7 @@ internal sealed class TexturePatches
         {
             throw new ArgumentException($"A {width} x {height} patch holds {width * height * 4} bytes, not {rgba.Length}.", nameof(rgba));
         }
-        patches.Add(new Patch(x, y, width, height, rgba));
+        patches.Add(new Patch(x, y, width, height, rgba, again));
         Bytes += rgba.Length;
     }
 
@@ -63,7 +68,7 @@ internal sealed class TexturePatches
             var p = patches[i];
             if (x >= p.X && x < p.X + p.Width && y >= p.Y && y < p.Y + p.Height)
             {
-                var rgba = p.Rgba ?? throw new InvalidOperationException($"The patch at ({p.X}, {p.Y}) keeps its pixels only on the device.");
+                var rgba = p.Rgba ?? Repaint(i) ?? throw new InvalidOperationException($"The patch at ({p.X}, {p.Y}) keeps its pixels only on the device.");
                 var at = (((y - p.Y) * p.Width) + (x - p.X)) * 4;
                 return Color.FromBytes(rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]);
             }
@@ -76,6 +81,36 @@ internal sealed class TexturePatches
     {
         onDevice = 0;
         holding = 0;
+        repaintChecked = 0;
+    }
+
+    /// <summary>Frees the pixels of the patches on the device that can be painted again (looking at each once).</summary>
+    internal void FreeRepaintable()
+    {
+        for (; repaintChecked < onDevice; repaintChecked++)
+        {
+            var p = patches[repaintChecked];
+            if (p.Rgba is { } rgba && p.Again is not null)
+            {
+                Bytes -= rgba.Length;
+                patches[repaintChecked] = p with { Rgba = null };
+                holding--;
+            }
+        }
+    }
+
+    // Paints a freed patch again, if it can be; its pixels are kept until freed again.
+    private byte[]? Repaint(int index)
+    {
+        var p = patches[index];
+        if (p.Again is null)
+        {
+            return null;
+        }
+        var rgba = p.Again();
+        patches[index] = p with { Rgba = rgba };
+        Bytes += rgba.Length;
+        return rgba;
     }
 
     /// <summary>Frees the pixels of every patch already on the device (then read back from it when needed); false when none held any.</summary>
@@ -109,9 +144,9 @@ internal sealed class TexturePatches
         for (var i = 0; i < patches.Count; i++)
         {
             var p = patches[i];
-            if (p.Rgba is not null)
+            if (p.Rgba is not null || p.Again is not null)
             {
-                continue;
+                continue; // held, or painted again when needed
             }
             var rgba = new byte[p.Width * p.Height * 4];
             for (var row = 0; row < p.Height; row++)
@@ -134,12 +169,12 @@ internal sealed class TexturePatches
         for (; onDevice < patches.Count; onDevice++)
         {
             var p = patches[onDevice];
-            if (p.Rgba is null)
+            var level = p.Rgba ?? Repaint(onDevice);
+            if (level is null)
             {
                 continue; // lost with a context that closed without reading it back
             }
             holding++;
-            var level = p.Rgba;
             for (var l = 0; l < Levels; l++)
             {
                 if (l > 0)
@@ -154,5 +189,5 @@ internal sealed class TexturePatches
         }
     }
 
-    private readonly record struct Patch(int X, int Y, int Width, int Height, byte[]? Rgba);
+    private readonly record struct Patch(int X, int Y, int Width, int Height, byte[]? Rgba, Func<byte[]>? Again);
 }

@@ -95,4 +95,56 @@ public sealed class DeviceOnlyPictureTests
         Assert.True(patches.HasPending);
         Assert.False(patches.FreeWritten());
     }
+
+    [Fact]
+    public void Patches_that_can_be_painted_again_free_their_pixels_on_the_device_and_are_painted_when_next_needed()
+    {
+        var patches = new TexturePatches(levels: 2);
+        var paintings = 0;
+        byte[] Paint()
+        {
+            paintings++;
+            var rgba = new byte[4 * 2 * 4];
+            rgba[0] = 200;
+            rgba[3] = 255;
+            return rgba;
+        }
+        patches.Add(0, 0, 4, 2, Paint(), Paint);
+        patches.Add(4, 0, 4, 2, new byte[4 * 2 * 4]); // no way to paint it again: it keeps its pixels
+        paintings = 0;
+
+        // Texture 0: nothing is written, the patches only count as on the device (from half size, level 1).
+        patches.WritePending(0, finest: 1);
+        patches.FreeRepaintable();
+        Assert.Equal(4 * 2 * 4, patches.Bytes);
+        Assert.False(patches.HasFreed); // nothing to read back from a device that holds no full-size level
+        patches.FreeRepaintable();
+        Assert.Equal(0, paintings);
+
+        // Read, it is painted again and held until freed again.
+        Assert.Equal(200, patches.GetPixel(0, 0).ToBytes().R);
+        Assert.Equal((1, 2 * 4 * 2 * 4), (paintings, (int)patches.Bytes));
+
+        // A new device copy (a finer level, a new window) writes every patch, painting the freed ones again.
+        patches.ForgetDevice();
+        patches.FreeRepaintable();
+        patches.WritePending(0, finest: 0);
+        Assert.Equal(1, paintings); // it held its pixels since the read
+        patches.FreeRepaintable();
+        patches.ForgetDevice();
+        patches.WritePending(0, finest: 1);
+        Assert.Equal(2, paintings);
+    }
+
+    [Fact]
+    public void An_atlas_picture_painted_again_at_another_size_is_refused_with_a_clear_error()
+    {
+        var atlas = new Engine.UI.UIAtlas();
+        var page = atlas.AddRgba(new byte[8 * 8 * 4], 8, 8, () => new byte[8 * 7 * 4]).Page;
+        page.Patches!.WritePending(0, finest: 1);
+        page.Patches.FreeRepaintable();
+
+        var error = Assert.Throws<InvalidOperationException>(() => page.GetPixel(6, 6));
+        Assert.Contains("painted again", error.Message);
+    }
 }

@@ -44,7 +44,7 @@ public static class SpriteKit
         Started[key] = true;
         if (Ahead.TryRemove(key, out var painting) && painting.TryGetResult(out var pixels))
         {
-            return Add(key, pixels, IconSize, IconSize, Vector4.Zero);
+            return Add(key, pixels, IconSize, IconSize, Vector4.Zero, () => PaintIcon(design, outlined).ToRgba());
         }
         return Get(key, () => (PaintIcon(design, outlined), Vector4.Zero));
     }
@@ -219,12 +219,13 @@ public static class SpriteKit
             return sprite;
         }
         var (raster, border) = make();
-        return Add(key, raster.ToRgba(), raster.Width, raster.Height, border);
+        return Add(key, raster.ToRgba(), raster.Width, raster.Height, border, () => make().Raster.ToRgba());
     }
 
-    private static Sprite Add(string key, byte[] rgba, int width, int height, Vector4 border)
+    // The painting is kept to paint the cell again should the atlas free it.
+    private static Sprite Add(string key, byte[] rgba, int width, int height, Vector4 border, Func<byte[]> paintAgain)
     {
-        var (page, rect) = UIAtlas.Shared.AddRgba(rgba, width, height);
+        var (page, rect) = UIAtlas.Shared.AddRgba(rgba, width, height, paintAgain);
         var sprite = new Sprite(page, rect, border, 100f, key);
         Cache[key] = sprite;
         return sprite;

@@ -48,8 +48,19 @@ internal sealed class UIAtlas
         }
     }
 
-    /// <summary>Adds an 8-bit coverage bitmap (rows top first) as white pixels with that alpha.</summary>
-    public (Texture Page, Rect Pixels) AddCoverage(ReadOnlySpan<byte> coverage, int width, int height)
+    /// <summary>
+    /// Adds an 8-bit coverage bitmap (rows top first) as white pixels with that alpha. Given how to make the bitmap
+    /// again, the cell may free its pixels while the screen draws the page small (see <see cref="Texture.FinestLevel"/>)
+    /// and paint them again when a larger one needs them.
+    /// </summary>
+    public (Texture Page, Rect Pixels) AddCoverage(ReadOnlySpan<byte> coverage, int width, int height, Func<byte[]>? again = null) =>
+        Place(CoverageCell(coverage, width, height), again is null ? null : () => CoverageCell(Checked(again(), width * height), width, height).Pixels);
+
+    /// <summary>Adds an RGBA picture (rows top first, straight alpha); <paramref name="again"/> as for <see cref="AddCoverage"/>.</summary>
+    public (Texture Page, Rect Pixels) AddRgba(ReadOnlySpan<byte> rgba, int width, int height, Func<byte[]>? again = null) =>
+        Place(RgbaCell(rgba, width, height), again is null ? null : () => RgbaCell(Checked(again(), width * height * 4), width, height).Pixels);
+
+    private static Cell CoverageCell(ReadOnlySpan<byte> coverage, int width, int height)
     {
         var cell = new Cell(width, height);
         for (var row = 0; row < height; row++)
@@ -63,29 +74,34 @@ internal sealed class UIAtlas
                 cell.Pixels[i + 3] = coverage[(row * width) + column];
             }
         }
-        return Place(cell);
+        cell.ExtrudeEdges();
+        return cell;
     }
 
-    /// <summary>Adds an RGBA picture (rows top first, straight alpha).</summary>
-    public (Texture Page, Rect Pixels) AddRgba(ReadOnlySpan<byte> rgba, int width, int height)
+    private static Cell RgbaCell(ReadOnlySpan<byte> rgba, int width, int height)
     {
         var cell = new Cell(width, height);
         for (var row = 0; row < height; row++)
         {
             rgba.Slice(row * width * 4, width * 4).CopyTo(cell.Pixels.AsSpan(cell.Index(Margin, Margin + row), width * 4));
         }
-        return Place(cell);
+        cell.ExtrudeEdges();
+        return cell;
     }
+
+    // A picture painted again must come out the size it was.
+    private static byte[] Checked(byte[] painted, int length) => painted.Length == length
+        ? painted
+        : throw new InvalidOperationException($"A picture painted again holds {painted.Length} bytes, not the {length} it first held.");
 
     /// <summary>Texture coordinates (left, top, right, bottom) of a pixel rectangle of a page.</summary>
     public static Vector4 UV(Rect pixels) =>
         new(pixels.XMin / PageWidth, pixels.YMin / PageHeight, pixels.XMax / PageWidth, pixels.YMax / PageHeight);
 
-    private (Texture Page, Rect Pixels) Place(Cell cell)
+    private (Texture Page, Rect Pixels) Place(Cell cell, Func<byte[]>? again)
     {
-        cell.ExtrudeEdges();
         var (page, x, y) = Allocate(cell.Width, cell.Height);
-        page.Patches!.Add(x, y, cell.Width, cell.Height, cell.Pixels);
+        page.Patches!.Add(x, y, cell.Width, cell.Height, cell.Pixels, again);
         return (page, new Rect(x + Margin, y + Margin, cell.PictureWidth, cell.PictureHeight));
     }
 

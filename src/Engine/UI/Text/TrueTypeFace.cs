@@ -100,8 +100,33 @@ internal sealed unsafe class TrueTypeFace : FontFace
                 return new Glyph(g.AdvanceX, g.OffsetX, g.OffsetY, 0, 0, null, default);
             }
             var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height);
-            var (page, pixels) = UIAtlas.Shared.AddCoverage(coverage, image.Width, image.Height);
+            var (width, height) = (image.Width, image.Height);
+            var (page, pixels) = UIAtlas.Shared.AddCoverage(coverage, width, height, () => CoverageAgain(codepoint, width, height));
             return new Glyph(g.AdvanceX, g.OffsetX, g.OffsetY, image.Width, image.Height, page, UIAtlas.UV(pixels));
+        }
+        finally
+        {
+            Raylib.UnloadFontData(info, 1);
+        }
+    }
+
+    // The glyph rasterised again, for an atlas cell that freed it (the same file gives the same bitmap).
+    private byte[] CoverageAgain(int codepoint, int width, int height)
+    {
+        var coverage = new byte[width * height];
+        var info = Rasterise(codepoint);
+        if (info is null)
+        {
+            return coverage;
+        }
+        try
+        {
+            var image = info[0].Image;
+            if (image.Data is not null && image.Width == width && image.Height == height)
+            {
+                new ReadOnlySpan<byte>(image.Data, coverage.Length).CopyTo(coverage);
+            }
+            return coverage;
         }
         finally
         {
