@@ -63,11 +63,6 @@ public static class Launcher
         {
             return DumpPreferences(options);
         }
-        // What the first frame (the loading screen) shows, on workers while the window opens. The game scene's own
-        // preparation (sounds, icons, pictures, the level set) starts with the scene loader's switch, under its waits: started here,
-        // it held the main thread up before the window (its collections stop every thread) and the logo's workers.
-        UnjamLogo.Preload();
-        _ = Engine.UI.Font.LoadDefaultAhead();
         var hostOptions = new HostOptions
         {
             DataDirectory = options.DataDirectory,
@@ -78,6 +73,16 @@ public static class Launcher
             SafeArea = options.SafeArea,
             WriteLogFile = true,
         };
+        if (options.Bench && options.InWindow && options.EmptyWindow)
+        {
+            // The yardstick is the engine's window alone: nothing of the game starts in its process.
+            return WindowYardsticks.RunEmptyWindow(hostOptions, Console.Out);
+        }
+        // What the first frame (the loading screen) shows, on workers while the window opens. The game scene's own
+        // preparation (sounds, icons, pictures, the level set) starts with the scene loader's switch, under its waits: started here,
+        // it held the main thread up before the window (its collections stop every thread) and the logo's workers.
+        UnjamLogo.Preload();
+        _ = Engine.UI.Font.LoadDefaultAhead();
         if (options.RecordAdClip is { } clipPath)
         {
             return AdClipRecorder.Run(clipPath, hostOptions, Console.Out);

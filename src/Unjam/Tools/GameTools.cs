@@ -21,10 +21,6 @@ internal static class GameTools
         ExtendedRandom.Generator = new Random(seed);
         if (options.Bench)
         {
-            if (options.InWindow && options.EmptyWindow)
-            {
-                return WindowYardsticks.RunEmptyWindow(hostOptions, output);
-            }
             if (options.InWindow && !options.SizeGiven)
             {
                 return WindowBenchSizes.RunEach(output);
