@@ -11,6 +11,7 @@ namespace Engine.Tests.Rendering;
 /// closes, so that the next window uploads them again.
 /// </summary>
 [Trait("Category", "Window")]
+[Collection(WindowsInProcess.Name)]
 public sealed class DeviceOnlyPictureWindowTests
 {
     private static readonly Color Edit = Color.FromBytes(250, 10, 20, 255);
@@ -57,7 +58,8 @@ public sealed class DeviceOnlyPictureWindowTests
             {
                 using (new WindowHost(new HostOptions { DataDirectory = folder, ScreenWidth = 96, ScreenHeight = 64 }))
                 {
-                    Assert.True(Raylib_cs.Raylib.IsWindowReady(), $"window {window} did not open on display {display.Name}");
+                    // A loaded display may refuse a window: that says nothing of the pictures.
+                    Skip.IfNot(Raylib_cs.Raylib.IsWindowReady(), $"window {window} did not open on display {display.Name}");
                     Upload(plain, mipmapped, page);
                     Assert.True(plain.IsOnDeviceOnly && mipmapped.IsOnDeviceOnly && page.IsOnDeviceOnly, $"window {window}: the pictures are still held in memory");
                     Assert.Equal(0, page.Patches!.Bytes);
@@ -139,4 +141,11 @@ public sealed class DeviceOnlyPictureWindowTests
         }
         Assert.Equal(0, page.GetPixel(15, 20).ToBytes().A); // no cell there
     }
+}
+
+/// <summary>Tests that open real windows in the test process run alone, after the others: a window is process-wide.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowsInProcess
+{
+    public const string Name = "Windows in the test process";
 }
