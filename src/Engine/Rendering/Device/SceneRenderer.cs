@@ -22,6 +22,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<DrawItem> transparent = [];
     private readonly Dictionary<Vector4, Texture> unsetTextures = [];
     private readonly Dictionary<(int Width, int Height), RenderTexture2D> captureTargets = [];
+    private byte[] captureBand = [];
     private readonly int generation;
     private ShadowMap? shadowMap;
     private readonly ShadowCasters shadowCasters = new();
@@ -122,18 +123,49 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var target = CaptureTarget(width * supersampling, height * supersampling);
         Rlgl.DrawRenderBatchActive();
         DrawCamera(camera, target, first: false);
+        var banded = ReadDownsampled(target, picture, supersampling);
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        try
+        if (!banded)
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Downsample(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), picture, supersampling);
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            try
+            {
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                Downsample(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), picture, supersampling, 0, picture.Height, 0);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
         }
-        finally
+        picture.Apply();
+    }
+
+    // The target read back a band of rows at a time into one small buffer and averaged down as it comes: a whole
+    // read-back would hold another picture of the target's size (6 MB for a preview at full resolution).
+    private bool ReadDownsampled(RenderTexture2D target, Texture picture, int factor)
+    {
+        const int BandRows = 32; // rows of the picture per read
+        var (width, height) = (picture.Width, picture.Height);
+        var bandBytes = width * factor * 4 * Math.Min(BandRows, height) * factor;
+        if (captureBand.Length < bandBytes)
         {
-            Raylib.UnloadImage(image);
+            captureBand = new byte[bandBytes];
         }
+        Rlgl.EnableFramebuffer(target.Id);
+        for (var first = 0; first < height; first += BandRows)
+        {
+            var rows = Math.Min(BandRows, height - first);
+            var bottom = (height - first - rows) * factor; // the framebuffer's rows run from the bottom up
+            var band = captureBand.AsSpan(0, width * factor * 4 * rows * factor);
+            if (!SystemGl.ReadPixels(0, bottom, width * factor, rows * factor, band))
+            {
+                return false;
+            }
+            Downsample(band, picture, factor, first, rows, bottom);
+        }
+        return true;
     }
 
     /// <summary>Frees the offscreen buffers kept for pictures (a batch of pictures is done).</summary>
@@ -147,6 +179,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
         }
         captureTargets.Clear();
+        captureBand = [];
     }
 
     // Offscreen buffers are kept per size until released: pictures are usually taken in batches of a few sizes.
@@ -160,16 +193,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         return target;
     }
 
-    // The framebuffer's rows run from the bottom up; a texture's from the top down.
-    private static void Downsample(ReadOnlySpan<byte> source, Texture picture, int factor)
+    // Rows first..first+rows of the picture from the framebuffer rows read from sourceBottom up; the framebuffer's
+    // rows run from the bottom up, a texture's from the top down.
+    private static void Downsample(ReadOnlySpan<byte> source, Texture picture, int factor, int first, int rows, int sourceBottom)
     {
         var (width, height) = (picture.Width, picture.Height);
         var pixels = picture.Pixels;
         var sourceStride = width * factor * 4;
         var samples = factor * factor;
-        for (var y = 0; y < height; y++)
+        for (var y = first; y < first + rows; y++)
         {
-            var top = (height - 1 - y) * factor * sourceStride;
+            var top = (((height - 1 - y) * factor) - sourceBottom) * sourceStride;
             var o = y * width * 4;
             for (var x = 0; x < width; x++, o += 4)
             {
@@ -200,7 +234,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 }
             }
         }
-        picture.Apply();
     }
 
     /// <summary>

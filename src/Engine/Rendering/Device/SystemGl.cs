@@ -6,7 +6,8 @@ namespace Engine.Rendering;
 /// The few OpenGL 1.x entry points rlgl does not expose, taken straight from the system's GL library (every
 /// desktop one exports them by name): shadow comparison, textures with a chosen number of mip levels written one
 /// rectangle of one level at a time (rlgl updates only level 0 and builds mipmaps for the whole texture), and a
-/// texture's level read back straight into memory of the caller's (rlgl's read-back copies it through the C heap).
+/// texture's level or a band of the framebuffer read back straight into memory of the caller's (rlgl's read-back
+/// copies it whole through the C heap).
 /// Where the library or a function cannot be found, the calls report false (or texture 0) and do nothing. A texture
 /// stays bound to the active unit only while a call runs.
 /// </summary>
@@ -46,6 +47,8 @@ internal static unsafe class SystemGl
 
     private static readonly delegate* unmanaged<int, int, int, int, void*, void> GetTexImageFunction =
         (delegate* unmanaged<int, int, int, int, void*, void>)Export("glGetTexImage");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> ReadPixelsFunction =
+        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)Export("glReadPixels");
 
     private static bool HasTextures => GenTexturesFunction != null && BindTextureFunction != null && TexImage2DFunction != null && TexSubImage2DFunction != null && TexParameteriFunction != null;
 
@@ -149,6 +152,23 @@ internal static unsafe class SystemGl
             GetTexImageFunction(Texture2D, level, Rgba, UnsignedByte, data);
         }
         BindTextureFunction(Texture2D, 0);
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a rectangle of the bound framebuffer (rows from the bottom up, tightly packed RGBA8) into rgba, which
+    /// holds it exactly; false (rgba untouched) without GL.
+    /// </summary>
+    public static bool ReadPixels(int x, int y, int width, int height, Span<byte> rgba)
+    {
+        if (ReadPixelsFunction == null || rgba.Length != width * height * 4)
+        {
+            return false;
+        }
+        fixed (byte* data = rgba)
+        {
+            ReadPixelsFunction(x, y, width, height, Rgba, UnsignedByte, data);
+        }
         return true;
     }
 
