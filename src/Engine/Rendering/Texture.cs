@@ -180,6 +180,9 @@ public sealed class Texture : IDisposable
     /// finest level the device copy needs; later ones only make it finer, so a texture drawn at several scales keeps
     /// the detail of the largest. A texture with pixels always holds them whole.
     /// </summary>
+    /// <summary>Whether a draw's scale can still change the device copy (a patched texture not yet at full detail).</summary>
+    internal bool TakesDrawScale => patches is not null && (drawScale == 0f || finestLevel > 0);
+
     internal void NoteDrawScale(float screenPixelsPerTexel)
     {
         if (patches is null || !(screenPixelsPerTexel > drawScale))

@@ -28,7 +28,7 @@ internal static class QuadDrawer
         for (var s = 0; s < sections.Count; s++)
         {
             var section = sections[s];
-            if (section.Texture is { } drawn)
+            if (section.Texture is { TakesDrawScale: true } drawn)
             {
                 drawn.NoteDrawScale(ScreenPixelsPerTexel(vertices[section.QuadStart * 4], vertices[(section.QuadStart * 4) + 1], drawn, toWorld, view));
             }

@@ -123,28 +123,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var target = CaptureTarget(width * supersampling, height * supersampling);
         Rlgl.DrawRenderBatchActive();
         DrawCamera(camera, target, first: false);
-        var banded = ReadDownsampled(target, picture, supersampling);
+        ReadDownsampled(target, picture, supersampling);
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (!banded)
-        {
-            var image = Raylib.LoadImageFromTexture(target.Texture);
-            try
-            {
-                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                Downsample(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), picture, supersampling, 0, picture.Height, 0);
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
-        }
         picture.Apply();
     }
 
     // The target read back a band of rows at a time into one small buffer and averaged down as it comes: a whole
     // read-back would hold another picture of the target's size (6 MB for a preview at full resolution).
-    private bool ReadDownsampled(RenderTexture2D target, Texture picture, int factor)
+    private void ReadDownsampled(RenderTexture2D target, Texture picture, int factor)
     {
         const int BandRows = 32; // rows of the picture per read
         var (width, height) = (picture.Width, picture.Height);
@@ -161,11 +148,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var band = captureBand.AsSpan(0, width * factor * 4 * rows * factor);
             if (!SystemGl.ReadPixels(0, bottom, width * factor, rows * factor, band))
             {
-                return false;
+                return; // no GL to read with (nor, then, textures to draw)
             }
             Downsample(band, picture, factor, first, rows, bottom);
         }
-        return true;
     }
 
     /// <summary>Frees the offscreen buffers kept for pictures (a batch of pictures is done).</summary>

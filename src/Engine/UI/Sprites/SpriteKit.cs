@@ -42,11 +42,12 @@ public static class SpriteKit
             return sprite;
         }
         Started[key] = true;
+        (Raster, Vector4) Make() => (PaintIcon(design, outlined), Vector4.Zero);
         if (Ahead.TryRemove(key, out var painting) && painting.TryGetResult(out var pixels))
         {
-            return Add(key, pixels, IconSize, IconSize, Vector4.Zero, () => PaintIcon(design, outlined).ToRgba());
+            return Add(key, pixels, IconSize, IconSize, Vector4.Zero, Make);
         }
-        return Get(key, () => (PaintIcon(design, outlined), Vector4.Zero));
+        return Get(key, Make);
     }
 
     /// <summary>
@@ -219,13 +220,13 @@ public static class SpriteKit
             return sprite;
         }
         var (raster, border) = make();
-        return Add(key, raster.ToRgba(), raster.Width, raster.Height, border, () => make().Raster.ToRgba());
+        return Add(key, raster.ToRgba(), raster.Width, raster.Height, border, make);
     }
 
     // The painting is kept to paint the cell again should the atlas free it.
-    private static Sprite Add(string key, byte[] rgba, int width, int height, Vector4 border, Func<byte[]> paintAgain)
+    private static Sprite Add(string key, byte[] rgba, int width, int height, Vector4 border, Func<(Raster Raster, Vector4 Border)> make)
     {
-        var (page, rect) = UIAtlas.Shared.AddRgba(rgba, width, height, paintAgain);
+        var (page, rect) = UIAtlas.Shared.AddRgba(rgba, width, height, () => make().Raster.ToRgba());
         var sprite = new Sprite(page, rect, border, 100f, key);
         Cache[key] = sprite;
         return sprite;
